@@ -1,0 +1,13 @@
+namespace Stuntway.Engine.Input;
+
+/// <summary>Gamepad axes: sticks in -1..1, triggers in 0..1.</summary>
+public enum GamepadAxis
+{
+    LeftX = 0,
+    LeftY,
+    RightX,
+    RightY,
+    LeftTrigger,
+    RightTrigger,
+    Count,
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Stuntway.Engine.Input;
+
+/// <summary>
+/// The input of the current frame, read once at its start: what is held, and what went down or up
+/// since the previous frame. The back key is Escape.
+/// </summary>
+public sealed class InputState
+{
+    private InputSnapshot _now = new();
+    private InputSnapshot _before = new();
+
+    /// <summary>The key that means "back" on every screen.</summary>
+    public const Key BackKey = Key.Escape;
+
+    internal void BeginFrame(IInputSource source)
+    {
+        (_before, _now) = (_now, _before);
+        source.Poll(_now);
+    }
+
+    public bool GetKey(Key key) => _now.Keys[(int)key];
+    public bool GetKeyDown(Key key) => _now.Keys[(int)key] && !_before.Keys[(int)key];
+    public bool GetKeyUp(Key key) => !_now.Keys[(int)key] && _before.Keys[(int)key];
+
+    /// <summary>True on the frame the back key went down.</summary>
+    public bool BackPressed => GetKeyDown(BackKey);
+
+    public bool AnyKey
+    {
+        get
+        {
+            foreach (var k in _now.Keys) if (k) return true;
+            return false;
+        }
+    }
+
+    public bool GetMouseButton(MouseButton b) => _now.MouseButtons[(int)b];
+    public bool GetMouseButtonDown(MouseButton b) => _now.MouseButtons[(int)b] && !_before.MouseButtons[(int)b];
+    public bool GetMouseButtonUp(MouseButton b) => !_now.MouseButtons[(int)b] && _before.MouseButtons[(int)b];
+
+    /// <summary>Mouse position in window pixels from the top-left corner.</summary>
+    public Vector2 MousePosition => _now.MousePosition;
+
+    public Vector2 MouseDelta => _now.HasMouse && _before.HasMouse ? _now.MousePosition - _before.MousePosition : Vector2.Zero;
+
+    public bool HasMouse => _now.HasMouse;
+
+    public float MouseWheel => _now.MouseWheel;
+
+    public bool GamepadConnected => _now.GamepadConnected;
+    public bool GetGamepadButton(GamepadButton b) => _now.GamepadButtons[(int)b];
+    public bool GetGamepadButtonDown(GamepadButton b) => _now.GamepadButtons[(int)b] && !_before.GamepadButtons[(int)b];
+    public bool GetGamepadButtonUp(GamepadButton b) => !_now.GamepadButtons[(int)b] && _before.GamepadButtons[(int)b];
+
+    /// <summary>Axis value: sticks -1..1 (a small dead zone reads as 0), triggers 0..1.</summary>
+    public float GetGamepadAxis(GamepadAxis axis)
+    {
+        var v = _now.GamepadAxes[(int)axis];
+        return MathF.Abs(v) < 0.12f ? 0f : Math.Clamp(v, -1f, 1f);
+    }
+
+    /// <summary>The window size in pixels.</summary>
+    public Vector2 ScreenSize => _now.ScreenSize;
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Stuntway.Engine.Input;
+
+/// <summary>Input for the headless host: tests hold and release keys and move the mouse by hand.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly InputSnapshot _state = new();
+    private float _wheel;
+
+    public Vector2 ScreenSize
+    {
+        get => _state.ScreenSize;
+        set => _state.ScreenSize = value;
+    }
+
+    public void Hold(Key key) => _state.Keys[(int)key] = true;
+
+    public void Release(Key key) => _state.Keys[(int)key] = false;
+
+    public void ReleaseAll()
+    {
+        Array.Clear(_state.Keys);
+        Array.Clear(_state.MouseButtons);
+        Array.Clear(_state.GamepadButtons);
+        Array.Clear(_state.GamepadAxes);
+    }
+
+    public void MoveMouse(Vector2 position)
+    {
+        _state.MousePosition = position;
+        _state.HasMouse = true;
+    }
+
+    public void HoldMouse(MouseButton button = MouseButton.Left) => _state.MouseButtons[(int)button] = true;
+
+    public void ReleaseMouse(MouseButton button = MouseButton.Left) => _state.MouseButtons[(int)button] = false;
+
+    public void ScrollWheel(float notches) => _wheel += notches;
+
+    public void ConnectGamepad(bool connected = true) => _state.GamepadConnected = connected;
+
+    public void HoldGamepad(GamepadButton button) => _state.GamepadButtons[(int)button] = true;
+
+    public void ReleaseGamepad(GamepadButton button) => _state.GamepadButtons[(int)button] = false;
+
+    public void SetAxis(GamepadAxis axis, float value) => _state.GamepadAxes[(int)axis] = value;
+
+    public void Poll(InputSnapshot snapshot)
+    {
+        _state.MouseWheel = _wheel;
+        _wheel = 0;
+        _state.CopyTo(snapshot);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Stuntway.Engine.Logging;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}
