@@ -37,6 +37,15 @@ public abstract class Component
     /// <summary>The engine instance the component lives in.</summary>
     public Runtime Runtime => SceneObject.Runtime;
 
+    /// <summary>The engine's clocks (scaled and real time, time scale).</summary>
+    protected TimeState Time => SceneObject.Runtime.Time;
+
+    /// <summary>This frame's input.</summary>
+    protected Stuntway.Engine.Input.InputState Input => SceneObject.Runtime.Input;
+
+    /// <summary>The scene registry and loader.</summary>
+    protected Stuntway.Engine.Scenes.SceneManager Scenes => SceneObject.Runtime.Scenes;
+
     /// <summary>Shortcut to the object's name.</summary>
     public string Name => SceneObject.Name;
 
