@@ -1,0 +1,11 @@
+namespace Stuntway.Services.Ads;
+
+/// <summary>A banner's size in density-independent points (a phone screen is about 360 across).</summary>
+public readonly record struct AdSize(int Width, int Height)
+{
+    /// <summary>The standard banner, 320 x 50.</summary>
+    public static readonly AdSize Banner = new(320, 50);
+
+    /// <summary>The medium rectangle, 300 x 250.</summary>
+    public static readonly AdSize MediumRectangle = new(300, 250);
+}
