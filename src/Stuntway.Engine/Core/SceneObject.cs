@@ -302,9 +302,9 @@ public sealed class SceneObject
             if (!c.IsActiveAndEnabled) continue;
             switch (phase)
             {
-                case TriggerPhase.Enter: c.OnTriggerEnter(other); break;
-                case TriggerPhase.Stay: c.OnTriggerStay(other); break;
-                default: c.OnTriggerExit(other); break;
+                case TriggerPhase.Enter: c.CallOnTriggerEnter(other); break;
+                case TriggerPhase.Stay: c.CallOnTriggerStay(other); break;
+                default: c.CallOnTriggerExit(other); break;
             }
         }
     }

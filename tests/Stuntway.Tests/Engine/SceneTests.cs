@@ -14,7 +14,7 @@ public class SceneTests
     {
         public string? Target;
         public string? SeenInAwake;
-        protected internal override void Awake() => SeenInAwake = Target;
+        protected override void Awake() => SeenInAwake = Target;
     }
 
     public SceneTests()

@@ -13,7 +13,7 @@ public class TimeAndRoutineTests
     private sealed class Steps : Component
     {
         public int Fixed;
-        protected internal override void FixedUpdate() => Fixed++;
+        protected override void FixedUpdate() => Fixed++;
     }
 
     private sealed class Waiter : Component
@@ -33,7 +33,7 @@ public class TimeAndRoutineTests
             Done.Add("end of frame");
         }
 
-        protected internal override void LateUpdate() => Done.Add("late");
+        protected override void LateUpdate() => Done.Add("late");
 
         public void Ping() => Done.Add("ping " + Time.Time.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
         public void Play(string name) => Done.Add("play " + name);
