@@ -36,14 +36,14 @@ public sealed class Camera : Component, IRegistrySlot
     /// <summary>The camera drawing in the current engine, or null.</summary>
     public static Camera? Main => Runtime.HasCurrent ? Runtime.Current.Rendering.Registry.ActiveCamera : null;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var registry = Runtime.Rendering.Registry;
         EnableStamp = registry.NextEnableStamp();
         registry.Cameras.Add(this);
     }
 
-    protected internal override void OnDisable() => Runtime.Rendering.Registry.Cameras.Remove(this);
+    protected override void OnDisable() => Runtime.Rendering.Registry.Cameras.Remove(this);
 
     /// <summary>World position of the eye in metres.</summary>
     public Vector3 Position => SceneObject.Position;

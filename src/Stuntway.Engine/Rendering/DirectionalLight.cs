@@ -20,7 +20,7 @@ public sealed class DirectionalLight : Component, IRegistrySlot
     /// <summary>Unit direction the light travels in (world space).</summary>
     public Vector3 Direction => SceneObject.Forward;
 
-    protected internal override void OnEnable() => Runtime.Rendering.Registry.DirectionalLights.Add(this);
+    protected override void OnEnable() => Runtime.Rendering.Registry.DirectionalLights.Add(this);
 
-    protected internal override void OnDisable() => Runtime.Rendering.Registry.DirectionalLights.Remove(this);
+    protected override void OnDisable() => Runtime.Rendering.Registry.DirectionalLights.Remove(this);
 }

@@ -17,9 +17,9 @@ public sealed class MeshRenderer : Component, IRegistrySlot
     /// <summary>The surface look, shared freely between renderers.</summary>
     public Material Material { get; set; } = new();
 
-    protected internal override void OnEnable() => Runtime.Rendering.Registry.Renderers.Add(this);
+    protected override void OnEnable() => Runtime.Rendering.Registry.Renderers.Add(this);
 
-    protected internal override void OnDisable() => Runtime.Rendering.Registry.Renderers.Remove(this);
+    protected override void OnDisable() => Runtime.Rendering.Registry.Renderers.Remove(this);
 
     /// <summary>Makes an object named <paramref name="name"/> (under <paramref name="parent"/>, at its local <paramref name="position"/>) drawing <paramref name="mesh"/>.</summary>
     public static MeshRenderer Create(string name, Mesh mesh, Material material, SceneObject? parent = null, Vector3? position = null)

@@ -19,7 +19,7 @@ public sealed class PointLight : Component, IRegistrySlot
     /// <summary>Distance in metres where the light has faded out (above 0).</summary>
     public float Range { get; set; } = 10f;
 
-    protected internal override void OnEnable() => Runtime.Rendering.Registry.PointLights.Add(this);
+    protected override void OnEnable() => Runtime.Rendering.Registry.PointLights.Add(this);
 
-    protected internal override void OnDisable() => Runtime.Rendering.Registry.PointLights.Remove(this);
+    protected override void OnDisable() => Runtime.Rendering.Registry.PointLights.Remove(this);
 }
