@@ -5,14 +5,19 @@ namespace Stuntway.Engine.UI;
 /// <summary>An axis-aligned rectangle with its origin at the top-left and +Y down, in window or reference pixels.</summary>
 public readonly record struct UiBounds(float X, float Y, float Width, float Height)
 {
+    /// <summary>X of the right edge.</summary>
     public float Right => X + Width;
 
+    /// <summary>Y of the bottom edge.</summary>
     public float Bottom => Y + Height;
 
+    /// <summary>The middle point.</summary>
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
+    /// <summary>The top-left corner.</summary>
     public Vector2 Min => new(X, Y);
 
+    /// <summary>Width and height as a vector.</summary>
     public Vector2 SizeVector => new(Width, Height);
 
     /// <summary>Whether the point lies inside; the left and top edges count, the right and bottom ones do not.</summary>

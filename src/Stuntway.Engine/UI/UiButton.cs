@@ -30,6 +30,7 @@ public sealed class UiButton : UiSelectable
     /// <summary>Called when the button comes up, whether or not that makes a click.</summary>
     public UiEvent OnRelease { get; } = new();
 
+    /// <summary>Primary (orange), secondary (slate) or a custom fill.</summary>
     public UiButtonStyle Style { get; set; } = UiButtonStyle.Primary;
 
     /// <summary>Fill of a <see cref="UiButtonStyle.Custom"/> button.</summary>
@@ -45,8 +46,10 @@ public sealed class UiButton : UiSelectable
     /// <summary>Label glyph height in reference pixels.</summary>
     public float LabelFontSize { get; set; } = 28f;
 
+    /// <summary>Colour of the label text.</summary>
     public Color LabelColor { get; set; } = Color.White;
 
+    /// <summary>Draws the label in the bold face.</summary>
     public bool LabelBold { get; set; } = true;
 
     /// <summary>Corner radius in reference pixels.</summary>

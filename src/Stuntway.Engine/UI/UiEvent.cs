@@ -11,8 +11,10 @@ public sealed class UiEvent
     // Copied on change, so calling it never allocates and a listener removing itself is safe.
     private Action[] _listeners = Array.Empty<Action>();
 
+    /// <summary>How many listeners are bound.</summary>
     public int ListenerCount => _listeners.Length;
 
+    /// <summary>Binds <paramref name="listener"/>; it runs after those already bound.</summary>
     public void AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -34,8 +36,10 @@ public sealed class UiEvent
         return true;
     }
 
+    /// <summary>Unbinds every listener.</summary>
     public void RemoveAllListeners() => _listeners = Array.Empty<Action>();
 
+    /// <summary>Calls every listener bound at this moment.</summary>
     public void Invoke()
     {
         var listeners = _listeners;

@@ -17,14 +17,18 @@ public static class UiPalette
     /// <summary>The thin light border of panels.</summary>
     public static readonly Color PanelBorder = new(1f, 1f, 1f, 0.18f);
 
+    /// <summary>Titles and body text.</summary>
     public static readonly Color Text = Color.White;
 
     /// <summary>The dark shadow under text drawn over the 3D view.</summary>
     public static readonly Color TextShadow = new(0f, 0f, 0f, 0.6f);
 
+    /// <summary>Coin counts and icons.</summary>
     public static readonly Color Coin = Color.FromHex("#FFD54F");
 
+    /// <summary>Earned stars.</summary>
     public static readonly Color Star = Color.FromHex("#FFC107");
 
+    /// <summary>Stars not yet earned.</summary>
     public static readonly Color EmptyStar = Color.FromHex("#5A6072");
 }

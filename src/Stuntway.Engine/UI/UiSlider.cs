@@ -14,12 +14,14 @@ public sealed class UiSlider : UiSelectable
     /// <summary>Called with the new value whenever it changes, by dragging or by code.</summary>
     public UiValueEvent OnValueChanged { get; } = new();
 
+    /// <summary>The value at the left end (the range is ordered for you if the ends are swapped).</summary>
     public float MinValue
     {
         get => _min;
         set { _min = value; SetValue(_value, notify: true); }
     }
 
+    /// <summary>The value at the right end.</summary>
     public float MaxValue
     {
         get => _max;
@@ -55,10 +57,13 @@ public sealed class UiSlider : UiSelectable
         }
     }
 
+    /// <summary>The track right of the handle.</summary>
     public Color TrackColor { get; set; } = UiPalette.Secondary;
 
+    /// <summary>The track left of the handle, and the handle's rim.</summary>
     public Color FillColor { get; set; } = UiPalette.Primary;
 
+    /// <summary>The handle's face.</summary>
     public Color HandleColor { get; set; } = Color.White;
 
     /// <summary>Sets the value without calling <see cref="OnValueChanged"/> (showing a stored setting).</summary>

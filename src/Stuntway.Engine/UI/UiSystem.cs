@@ -86,6 +86,7 @@ public sealed class UiSystem : IEngineSystem
 
     // ------------------------------------------------------------------ the frame
 
+    /// <summary>The frame's pointer and shortcut handling; the runtime calls it right after reading input.</summary>
     public void AfterInput(Runtime runtime)
     {
         var input = runtime.Input;

@@ -7,6 +7,7 @@ public sealed class UiText : UiElement
 {
     private string _text = "";
 
+    /// <summary>The text shown; null reads as empty.</summary>
     public string Text
     {
         get => _text;
@@ -16,10 +17,13 @@ public sealed class UiText : UiElement
     /// <summary>Glyph height in reference pixels (titles 64, headers 40, body 28, HUD figures 36).</summary>
     public float FontSize { get; set; } = 28f;
 
+    /// <summary>Text colour, alpha included.</summary>
     public Color Color { get; set; } = UiPalette.Text;
 
+    /// <summary>Draws in the bold face.</summary>
     public bool Bold { get; set; }
 
+    /// <summary>Where the block sits in the rectangle.</summary>
     public UiTextAlignment Alignment { get; set; } = UiTextAlignment.Center;
 
     /// <summary>Breaks lines that are wider than the rectangle at spaces; off, a line only breaks at '\n'.</summary>
@@ -31,6 +35,7 @@ public sealed class UiText : UiElement
     /// <summary>Draws a dark copy under the text, for text over the 3D view.</summary>
     public bool Shadow { get; set; }
 
+    /// <summary>Colour of the shadow copy.</summary>
     public Color ShadowColor { get; set; } = UiPalette.TextShadow;
 
     /// <summary>Shadow offset in reference pixels, right and down.</summary>

@@ -7,8 +7,10 @@ public sealed class UiValueEvent
 {
     private Action<float>[] _listeners = Array.Empty<Action<float>>();
 
+    /// <summary>How many listeners are bound.</summary>
     public int ListenerCount => _listeners.Length;
 
+    /// <summary>Binds <paramref name="listener"/>; it runs after those already bound.</summary>
     public void AddListener(Action<float> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -30,8 +32,10 @@ public sealed class UiValueEvent
         return true;
     }
 
+    /// <summary>Unbinds every listener.</summary>
     public void RemoveAllListeners() => _listeners = Array.Empty<Action<float>>();
 
+    /// <summary>Calls every listener bound at this moment with <paramref name="value"/>.</summary>
     public void Invoke(float value)
     {
         var listeners = _listeners;
