@@ -45,7 +45,7 @@ public sealed class Canvas : Component
         return scale <= 0f ? default : new UiBounds(0f, 0f, screenSize.X / scale, screenSize.Y / scale);
     }
 
-    protected internal override void OnEnable() => Runtime.Ui.AddCanvas(this);
+    protected override void OnEnable() => Runtime.Ui.AddCanvas(this);
 
-    protected internal override void OnDisable() => Runtime.Ui.RemoveCanvas(this);
+    protected override void OnDisable() => Runtime.Ui.RemoveCanvas(this);
 }

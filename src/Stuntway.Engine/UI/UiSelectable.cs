@@ -74,9 +74,9 @@ public abstract class UiSelectable : UiElement
     /// <summary>Called when the press ends; <paramref name="click"/> when it ended over the element.</summary>
     private protected abstract void Released(bool click);
 
-    protected internal override void OnEnable() => Runtime.Ui.AddSelectable(this);
+    protected override void OnEnable() => Runtime.Ui.AddSelectable(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         CancelPress();
         IsHovered = false;
