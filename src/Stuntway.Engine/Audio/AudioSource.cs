@@ -113,12 +113,12 @@ public sealed class AudioSource : Component
         Runtime.Audio.StartOneShot(clip, volume, this, false);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
     private bool IsAttached => SceneObject != null;
 
