@@ -3,6 +3,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Raylib;
 using Stuntway.Game.Scenes;
 
 namespace Stuntway;
@@ -72,7 +73,35 @@ public static class GameLauncher
 
     private static int RunDesktop(LaunchOptions options, string dataDirectory)
     {
-        Console.Error.WriteLine("stuntway: the window is not available in this build; use --headless");
-        return 2;
+        if (!DesktopHost.DisplayAvailable)
+        {
+            Console.Error.WriteLine("stuntway: no display to open a window on (DISPLAY is not set); use --headless, or run under xvfb-run");
+            return 2;
+        }
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(new DesktopHostOptions
+            {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                Fullscreen = options.Fullscreen,
+                UncappedFrameRate = options.Uncapped,
+                Frames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+                DataDirectory = dataDirectory,
+                FirstSceneIndex = null,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"The window could not be opened: {e.Message}");
+            return 1;
+        }
+        using (host)
+        {
+            if (!OpenFirstScene(host.Runtime, options.Scene)) return 2;
+            return host.Run();
+        }
     }
 }
