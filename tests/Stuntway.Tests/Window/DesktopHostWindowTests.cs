@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Raylib;
 using Stuntway.Engine.Rendering;
+using Stuntway.Engine.UI;
 using Xunit;
 
 namespace Stuntway.Tests.Window;
@@ -72,6 +73,19 @@ public sealed class DesktopHostWindowTests : IClassFixture<FixtureShot>, IDispos
         var near = picture.Around(Project(_shot.Camera, WindowFixtureScene.BoxAt, picture));
         Assert.True(Difference(far, fog) < 0.25f, $"the far block is {far}, not close to the fog colour {fog}");
         Assert.True(Difference(near, fog) > 0.6f, $"the near box is {near}, fogged like the far one");
+    }
+
+    [WindowFact]
+    public void The_ui_is_drawn_over_the_3d_view_scaled_from_the_reference_frame()
+    {
+        var picture = _shot.Picture;
+        Color At(Vector2 reference) => picture.Around(reference * (FixtureShot.Width / 1280f), 1);
+
+        var panel = At(WindowFixtureScene.PanelCorner);
+        Assert.True(panel.R + panel.G + panel.B < 0.6f, $"the panel should be dark but the picture has {panel} there");
+        Assert.True(Looks(At(WindowFixtureScene.FillBarFilled), WindowFixtureScene.FillColor), "the filled half of the bar is missing");
+        Assert.False(Looks(At(WindowFixtureScene.FillBarEmpty), WindowFixtureScene.FillColor), "the bar is filled past its fill amount");
+        Assert.True(Looks(At(WindowFixtureScene.PlayButtonEdge), UiPalette.Primary), $"the button is missing: {At(WindowFixtureScene.PlayButtonEdge)}");
     }
 
     [WindowFact]

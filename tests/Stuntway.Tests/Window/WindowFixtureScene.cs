@@ -3,6 +3,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.UI;
 
 namespace Stuntway.Tests.Window;
 
@@ -70,5 +71,41 @@ public static class WindowFixtureScene
     /// <summary>The UI widgets of the window test join the scene here, drawn over the 3D view.</summary>
     private static void AddUi(SceneBuilder scene)
     {
+        var canvas = scene.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+
+        var panel = scene.Create("Panel", canvas);
+        panel.AddComponent<UiPanel>(p => p.Place(UiAnchor.TopLeft, new Vector2(20f, 20f), new Vector2(320f, 100f)));
+        scene.Create("Title", panel).AddComponent<UiText>(t =>
+        {
+            t.Stretch();
+            t.Text = "STUNTWAY";
+            t.FontSize = 44f;
+            t.Bold = true;
+        });
+
+        scene.Create("FillBar", canvas).AddComponent<UiImage>(i =>
+        {
+            i.Place(UiAnchor.Top, new Vector2(0f, 30f), FillBarSize);
+            i.Color = FillColor;
+            i.CornerRadius = 0f;
+            i.FillMethod = UiFillMethod.Horizontal;
+            i.FillAmount = 0.5f;
+        });
+
+        scene.Create("Play", canvas).AddComponent<UiButton>(b =>
+        {
+            b.Place(UiAnchor.TopRight, new Vector2(-20f, 20f), new Vector2(220f, 90f));
+            b.Label = "PLAY";
+        });
     }
+
+    public static readonly Color FillColor = Color.FromHex("#7C4DFF");
+    public static readonly Vector2 FillBarSize = new(400f, 44f);
+
+    /// <summary>Reference-frame points (1280x720) of the widgets the test samples.</summary>
+    public static readonly Vector2 PanelCorner = new(40f, 40f);
+    public static readonly Vector2 FillBarFilled = new(640f - 100f, 52f);
+    public static readonly Vector2 FillBarEmpty = new(640f + 100f, 52f);
+    public static readonly Vector2 PlayButtonEdge = new(1280f - 20f - 200f, 65f);
 }
