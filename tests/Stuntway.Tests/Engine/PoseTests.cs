@@ -38,6 +38,23 @@ public class PoseTests
     public void The_difference_of_two_angles_takes_the_shorter_way_round(float from, float to, float expected) =>
         Assert.Equal(expected, Euler.DeltaAngle(from, to), 3);
 
+    [Theory]
+    [InlineData(0f, 0f, 10f)]
+    [InlineData(5f, 0f, 0f)]
+    [InlineData(-3f, -4f, -2f)]
+    [InlineData(0.5f, 9f, 0.2f)]
+    public void Looking_at_a_point_points_forward_at_it_without_roll(float x, float y, float z)
+    {
+        using var host = new HeadlessHost();
+        var obj = host.Runtime.CreateObject("Eye");
+        obj.Position = new Vector3(1f, 2f, 3f);
+        var target = obj.Position + new Vector3(x, y, z);
+        obj.LookAt(target);
+        var expected = Vector3.Normalize(target - obj.Position);
+        Assert.True(Vector3.Distance(expected, obj.Forward) < 1e-4f, $"forward {obj.Forward}, wanted {expected}");
+        Assert.True(MathF.Abs(obj.Right.Y) < 1e-4f, $"the right axis tilts: {obj.Right}");
+    }
+
     [Fact]
     public void A_child_keeps_its_world_pose_when_re_parented_and_follows_its_parent_afterwards()
     {
