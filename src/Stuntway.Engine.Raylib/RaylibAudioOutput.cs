@@ -161,13 +161,16 @@ public sealed class RaylibAudioOutput : IAudioOutput
     {
         // Without a sound card, ALSA prints a screen of errors while the device is looked for; the one
         // warning above says all the player needs, so ALSA's own reports are muted for the search only.
+        // raylib's own "failed to initialize" line is muted the same way.
         var alsa = MuteAlsaErrors();
+        RL.SetTraceLogLevel(TraceLogLevel.Error);
         try
         {
             RL.InitAudioDevice();
         }
         finally
         {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
             UnmuteAlsaErrors(alsa);
         }
         return RL.IsAudioDeviceReady();
