@@ -159,17 +159,23 @@ public sealed class AudioSystem : IEngineSystem
         for (var i = _playing.Count - 1; i >= 0; i--)
         {
             var v = _playing[i];
-            if (!v.Playing || (v.Owner != null && !v.Owner.IsAlive))
-            {
-                v.Playing = false;
-                Unlist(i);
-                continue;
-            }
-            if (Paused && !v.IgnoresPause) continue;
+            if (!Sounds(v, i)) continue;
             Targets(v, out var left, out var right, out var pitch);
             v.MixInto(block, frames, rate, left, right, pitch);
         }
         Limit(block, frames, rate);
+    }
+
+    /// <summary>Whether voice <paramref name="v"/> (at <paramref name="i"/> in the playing list) runs this block; a finished one, or one whose source is gone, leaves the list.</summary>
+    private bool Sounds(Voice v, int i)
+    {
+        if (!v.Playing || (v.Owner != null && !v.Owner.IsAlive))
+        {
+            v.Playing = false;
+            Unlist(i);
+            return false;
+        }
+        return !Paused || v.IgnoresPause;
     }
 
     private void AdvanceSilently(float seconds)
@@ -177,13 +183,7 @@ public sealed class AudioSystem : IEngineSystem
         for (var i = _playing.Count - 1; i >= 0; i--)
         {
             var v = _playing[i];
-            if (!v.Playing || (v.Owner != null && !v.Owner.IsAlive))
-            {
-                v.Playing = false;
-                Unlist(i);
-                continue;
-            }
-            if (Paused && !v.IgnoresPause) continue;
+            if (!Sounds(v, i)) continue;
             v.Advance(seconds, v.Owner?.Pitch ?? 1f);
         }
     }
