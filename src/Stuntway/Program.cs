@@ -1,6 +1,31 @@
+using Stuntway.Bench;
+using Stuntway.Cli;
+
 namespace Stuntway;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"stuntway: {e.Message}");
+            return 2;
+        }
+        switch (options.Command)
+        {
+            case LaunchCommand.Help:
+                Console.WriteLine(CommandLine.Usage);
+                return 0;
+            case LaunchCommand.Bench:
+                return BenchRunner.Run(options.BenchOnly, Console.Out);
+            default:
+                return GameLauncher.Run(options);
+        }
+    }
 }

@@ -68,20 +68,34 @@ public abstract class Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => IsAlive && _enabled && SceneObject.ActiveInHierarchy;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>The body of another object's collider entered one of this object's trigger volumes, or this body entered <paramref name="other"/>.</summary>
-    protected internal virtual void OnTriggerEnter(SceneObject other) { }
+    protected virtual void OnTriggerEnter(SceneObject other) { }
     /// <summary>Called every fixed step while the overlap lasts.</summary>
-    protected internal virtual void OnTriggerStay(SceneObject other) { }
-    protected internal virtual void OnTriggerExit(SceneObject other) { }
+    protected virtual void OnTriggerStay(SceneObject other) { }
+    protected virtual void OnTriggerExit(SceneObject other) { }
+
+
+    // The engine calls the callbacks through these, so game classes override them as plain protected members.
+    internal void CallAwake() => Awake();
+    internal void CallOnEnable() => OnEnable();
+    internal void CallStart() => Start();
+    internal void CallUpdate() => Update();
+    internal void CallLateUpdate() => LateUpdate();
+    internal void CallFixedUpdate() => FixedUpdate();
+    internal void CallOnDisable() => OnDisable();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnTriggerEnter(SceneObject other) => OnTriggerEnter(other);
+    internal void CallOnTriggerStay(SceneObject other) => OnTriggerStay(other);
+    internal void CallOnTriggerExit(SceneObject other) => OnTriggerExit(other);
 
     // ---- Convenience forwarding, so game code reads like a component talking about itself ----
 

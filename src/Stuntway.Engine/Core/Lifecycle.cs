@@ -46,7 +46,7 @@ internal sealed class Lifecycle
     {
         if (c.Awoken || !c.IsAlive) return;
         c.Awoken = true;
-        Guard(c, "Awake", c.Awake);
+        Guard(c, "Awake", c.CallAwake);
     }
 
     /// <summary>Recomputes the hierarchy-active flag of an object and its subtree and delivers the callbacks.</summary>
@@ -97,14 +97,14 @@ internal sealed class Lifecycle
                 c.StartQueued = true;
                 _startQueue.Add(c);
             }
-            Guard(c, "OnEnable", c.OnEnable);
+            Guard(c, "OnEnable", c.CallOnEnable);
         }
         else
         {
             Updates.Remove(c);
             LateUpdates.Remove(c);
             FixedUpdates.Remove(c);
-            Guard(c, "OnDisable", c.OnDisable);
+            Guard(c, "OnDisable", c.CallOnDisable);
         }
     }
 
@@ -117,7 +117,7 @@ internal sealed class Lifecycle
             c.StartQueued = false;
             if (!c.Running || c.Started) continue;
             c.Started = true;
-            Guard(c, "Start", c.Start);
+            Guard(c, "Start", c.CallStart);
         }
         _startQueue.Clear();
     }
@@ -130,7 +130,7 @@ internal sealed class Lifecycle
         {
             var c = list[i];
             if (c == null || !c.Started) continue;
-            try { c.Update(); }
+            try { c.CallUpdate(); }
             catch (Exception e) { Report(c, "Update", e); }
         }
         list.Compact();
@@ -144,7 +144,7 @@ internal sealed class Lifecycle
         {
             var c = list[i];
             if (c == null || !c.Started) continue;
-            try { c.LateUpdate(); }
+            try { c.CallLateUpdate(); }
             catch (Exception e) { Report(c, "LateUpdate", e); }
         }
         list.Compact();
@@ -158,7 +158,7 @@ internal sealed class Lifecycle
         {
             var c = list[i];
             if (c == null || !c.Started) continue;
-            try { c.FixedUpdate(); }
+            try { c.CallFixedUpdate(); }
             catch (Exception e) { Report(c, "FixedUpdate", e); }
         }
         list.Compact();
@@ -244,7 +244,7 @@ internal sealed class Lifecycle
     {
         if (c.RoutineCount > 0) _runtime.Routines.StopAll(c);
         if (c.DelayedCallCount > 0) _runtime.DelayedCalls.Cancel(c, null);
-        if (c.Awoken) Guard(c, "OnDestroy", c.OnDestroy);
+        if (c.Awoken) Guard(c, "OnDestroy", c.CallOnDestroy);
         _runtime.ComponentDestroyed(c);
     }
 

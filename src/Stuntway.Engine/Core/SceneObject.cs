@@ -176,6 +176,17 @@ public sealed class SceneObject
         Rotation = rotation;
     }
 
+    /// <summary>Turns the object so its forward axis points at <paramref name="target"/>, keeping its up axis in the vertical plane (no roll).</summary>
+    public void LookAt(Vector3 target)
+    {
+        var direction = target - Position;
+        if (direction.LengthSquared() < 1e-12f) return;
+        direction = Vector3.Normalize(direction);
+        var yaw = MathF.Atan2(direction.X, direction.Z);
+        var pitch = MathF.Asin(Math.Clamp(-direction.Y, -1f, 1f));
+        Rotation = Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
+    }
+
     /// <summary>Turns the object by Euler angles in degrees about its own axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Euler.ToQuaternion(eulerDegrees);
 
@@ -302,9 +313,9 @@ public sealed class SceneObject
             if (!c.IsActiveAndEnabled) continue;
             switch (phase)
             {
-                case TriggerPhase.Enter: c.OnTriggerEnter(other); break;
-                case TriggerPhase.Stay: c.OnTriggerStay(other); break;
-                default: c.OnTriggerExit(other); break;
+                case TriggerPhase.Enter: c.CallOnTriggerEnter(other); break;
+                case TriggerPhase.Stay: c.CallOnTriggerStay(other); break;
+                default: c.CallOnTriggerExit(other); break;
             }
         }
     }

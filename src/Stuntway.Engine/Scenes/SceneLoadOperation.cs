@@ -16,6 +16,9 @@ public sealed class SceneLoadOperation
     /// <summary>Frames still to wait before the load runs (asynchronous loads take at least one frame).</summary>
     internal int FramesToWait { get; set; }
 
+    /// <summary>Its turn has come at this frame's end.</summary>
+    internal bool Due { get; set; }
+
     public bool IsDone { get; internal set; }
 
     /// <summary>0 until the load has run, then 1.</summary>

@@ -80,18 +80,27 @@ public sealed class SceneManager
     internal void ProcessPending()
     {
         if (_pending.Count == 0) return;
-        // Only the latest due request wins; earlier ones are reported done with it.
+        // Only the latest due request is loaded; earlier due ones are reported done with it.
         SceneLoadOperation? due = null;
-        for (var i = 0; i < _pending.Count; i++)
+        foreach (var op in _pending)
         {
-            var op = _pending[i];
-            if (op.FramesToWait > 0) { op.FramesToWait--; continue; }
-            due = op;
+            if (op.FramesToWait > 0) op.FramesToWait--;
+            else
+            {
+                op.Due = true;
+                due = op;
+            }
         }
-        if (due == null) return;
-        var finished = _pending.Where(op => op.FramesToWait == 0 && !op.IsDone).ToList();
-        _pending.RemoveAll(op => finished.Contains(op));
-        Replace(due.Definition);
+        if (due != null) RunDue(due);
+    }
+
+    private void RunDue(SceneLoadOperation latest)
+    {
+        var finished = new List<SceneLoadOperation>();
+        foreach (var op in _pending) if (op.Due && op != latest) finished.Add(op);
+        finished.Add(latest);
+        _pending.RemoveAll(finished.Contains);
+        Replace(latest.Definition);
         foreach (var op in finished) op.IsDone = true;
     }
 

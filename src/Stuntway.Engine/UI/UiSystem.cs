@@ -1,11 +1,421 @@
+using System.Numerics;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Logging;
 
 namespace Stuntway.Engine.UI;
 
-/// <summary>The UI event system: pointer hit-testing, hover, press and click, once a frame after input.</summary>
+/// <summary>
+/// The UI event system: once a frame after input it hit-tests the mouse against the canvases (topmost first),
+/// keeps hover, press and release, drags sliders and turns shortcut keys into clicks. It also walks the UI in draw
+/// order for the backend, and lets tests press buttons by object name through the same hit test.
+/// </summary>
+/// <remarks>
+/// While the game's input is blocked only canvases with <see cref="Canvas.IgnoresInputBlock"/> take the pointer
+/// (the devices are then read raw), and presses held on other canvases are released without a click.
+/// </remarks>
 public sealed class UiSystem : IEngineSystem
 {
     private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<UiSelectable> _selectables = new();
+    private readonly bool[] _claimedKeys = new bool[(int)Key.Count];
+    private UiSelectable? _mouseTarget;
+    private UiSelectable? _hovered;
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Active canvases from the bottom (lowest <see cref="Canvas.SortOrder"/>) to the top.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return _canvases;
+        }
+    }
+
+    /// <summary>The interactable button or slider under the mouse this frame, or null.</summary>
+    public UiSelectable? Hovered => _hovered;
+
+    /// <summary>The mouse is over an element that covers the pointer this frame (game code that reads the mouse may ignore it then).</summary>
+    public bool PointerOverUi { get; private set; }
+
+    /// <summary>The window size in pixels the UI is laid out for this frame.</summary>
+    public Vector2 ScreenSize => _runtime.Input.Raw.ScreenSize;
+
+    // ------------------------------------------------------------------ registration
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void AddSelectable(UiSelectable selectable)
+    {
+        if (!_selectables.Contains(selectable)) _selectables.Add(selectable);
+    }
+
+    internal void RemoveSelectable(UiSelectable selectable)
+    {
+        _selectables.Remove(selectable);
+        if (_hovered == selectable) _hovered = null;
+        if (_mouseTarget == selectable) _mouseTarget = null;
+    }
+
+    // Insertion sort: stable, allocation-free, and nearly free on the already sorted list of every frame.
+    private void SortCanvases()
+    {
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var item = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && DrawsAbove(_canvases[j], item))
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = item;
+        }
+    }
+
+    private static bool DrawsAbove(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder > b.SortOrder : a.SceneObject.Id > b.SceneObject.Id;
+
+    // ------------------------------------------------------------------ the frame
+
+    /// <summary>The frame's pointer and shortcut handling; the runtime calls it right after reading input.</summary>
+    public void AfterInput(Runtime runtime)
+    {
+        var input = runtime.Input;
+        var screen = input.Raw.ScreenSize;
+        var overlaysOnly = input.Blocked;
+        SortCanvases();
+        ReleaseStalePresses(overlaysOnly);
+        ReleaseShortcutKeys(input.Raw);
+        UpdateMouse(input.Raw, input.RawPrevious, screen, overlaysOnly);
+        PressShortcutKeys(input.Raw, input.RawPrevious, screen, overlaysOnly);
+    }
+
+    private void ReleaseStalePresses(bool overlaysOnly)
+    {
+        // Backwards with a bounds check: release callbacks may switch widgets off and shrink the list.
+        for (var i = _selectables.Count - 1; i >= 0; i--)
+        {
+            if (i >= _selectables.Count) continue;
+            var s = _selectables[i];
+            if (!s.IsPressed) continue;
+            if (!s.IsInteractableInHierarchy || (overlaysOnly && s.Canvas?.IgnoresInputBlock != true)) s.CancelPress();
+        }
+    }
+
+    private void ReleaseShortcutKeys(InputSnapshot raw)
+    {
+        for (var i = _selectables.Count - 1; i >= 0; i--)
+        {
+            if (i >= _selectables.Count) continue;
+            if (_selectables[i] is UiButton b && b.PressSource == UiPressSource.ShortcutKey && !raw.Keys[(int)b.HeldKey])
+                b.EndPress(click: true);
+        }
+    }
+
+    private void UpdateMouse(InputSnapshot raw, InputSnapshot previous, Vector2 screen, bool overlaysOnly)
+    {
+        var held = raw.MouseButtons[(int)MouseButton.Left];
+        var wentDown = held && !previous.MouseButtons[(int)MouseButton.Left];
+        var point = raw.MousePosition;
+        var hit = raw.HasMouse ? HitTest(point, screen, overlaysOnly) : null;
+        PointerOverUi = hit != null;
+        var over = HandlerOf(hit);
+        SetHovered(over);
+
+        if (_mouseTarget != null && _mouseTarget.PressSource != UiPressSource.Mouse) _mouseTarget = null;
+
+        if (wentDown && over != null && !over.IsPressed)
+        {
+            _mouseTarget = over;
+            over.BeginPress(UiPressSource.Mouse, point, over.GetScreenBounds(screen));
+        }
+        else if (held && _mouseTarget != null)
+        {
+            _mouseTarget.Dragged(point, _mouseTarget.GetScreenBounds(screen));
+        }
+
+        if (!held && _mouseTarget != null)
+        {
+            var target = _mouseTarget;
+            _mouseTarget = null;
+            target.EndPress(click: over == target);
+        }
+    }
+
+    private void SetHovered(UiSelectable? over)
+    {
+        if (_hovered == over) return;
+        if (_hovered != null) _hovered.IsHovered = false;
+        _hovered = over;
+        if (over != null) over.IsHovered = true;
+    }
+
+    private void PressShortcutKeys(InputSnapshot raw, InputSnapshot previous, Vector2 screen, bool overlaysOnly)
+    {
+        var any = false;
+        for (var i = 0; i < _selectables.Count && !any; i++)
+        {
+            if (_selectables[i] is UiButton { Shortcut: not Key.None } b && !b.IsPressed && WentDown(raw, previous, b.Shortcut))
+                any = true;
+        }
+        if (!any) return;
+
+        // The topmost button with the key decides; it clicks only if the player could click it (nothing covers it).
+        Array.Clear(_claimedKeys);
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            if (i >= _canvases.Count) continue;
+            var canvas = _canvases[i];
+            if (!canvas.IsActiveAndEnabled || (overlaysOnly && !canvas.IgnoresInputBlock)) continue;
+            ClaimShortcuts(canvas.SceneObject, true, raw, previous, screen, overlaysOnly);
+        }
+    }
+
+    private void ClaimShortcuts(SceneObject obj, bool isRoot, InputSnapshot raw, InputSnapshot previous, Vector2 screen, bool overlaysOnly)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        if (!isRoot)
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Canvas { IsAlive: true }) return;
+        var children = obj.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+            if (i < children.Count) ClaimShortcuts(children[i], false, raw, previous, screen, overlaysOnly);
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (i >= components.Count || components[i] is not UiButton b || !b.IsActiveAndEnabled) continue;
+            var key = b.Shortcut;
+            if (key == Key.None || _claimedKeys[(int)key] || !WentDown(raw, previous, key)) continue;
+            _claimedKeys[(int)key] = true;
+            if (b.IsPressed) continue;
+            var bounds = b.GetScreenBounds(screen);
+            if (HandlerOf(HitTest(bounds.Center, screen, overlaysOnly)) != b) continue;
+            b.HeldKey = key;
+            b.BeginPress(UiPressSource.ShortcutKey, bounds.Center, bounds);
+        }
+    }
+
+    private static bool WentDown(InputSnapshot raw, InputSnapshot previous, Key key) => raw.Keys[(int)key] && !previous.Keys[(int)key];
+
+    // ------------------------------------------------------------------ hit testing
+
+    /// <summary>The topmost element that covers the window point (pixels from the top-left), honouring the input block; null over nothing.</summary>
+    public UiElement? ElementAt(Vector2 windowPoint) => HitTest(windowPoint, ScreenSize, _runtime.Input.Blocked);
+
+    /// <summary>The button or slider a press at the window point would reach, or null (nothing there, or not interactable).</summary>
+    public UiSelectable? SelectableAt(Vector2 windowPoint) => HandlerOf(ElementAt(windowPoint));
+
+    private UiElement? HitTest(Vector2 point, Vector2 screen, bool overlaysOnly)
+    {
+        var scale = Canvas.ScaleFor(screen);
+        if (scale <= 0f) return null;
+        var root = Canvas.ReferenceBoundsFor(screen);
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.IsActiveAndEnabled || (overlaysOnly && !canvas.IgnoresInputBlock)) continue;
+            var hit = HitIn(canvas.SceneObject, root, scale, point, true);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    private static UiElement? HitIn(SceneObject obj, UiBounds parent, float scale, Vector2 point, bool isRoot)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        var components = obj.Components;
+        UiElement? layout = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsAlive) continue;
+            if (c is Canvas && !isRoot) return null; // a nested canvas is tested on its own
+            if (c is UiGroup { BlocksPointer: false } g && g.IsActiveAndEnabled) return null;
+            if (layout == null && c is UiElement e) layout = e;
+        }
+        var own = layout == null ? parent : layout.LayoutIn(parent);
+        var children = obj.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitIn(children[i], own, scale, point, false);
+            if (hit != null) return hit;
+        }
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is not UiElement e || !e.IsActiveAndEnabled || !e.BlocksPointer) continue;
+            var bounds = (e == layout ? own : e.LayoutIn(parent)).Scaled(scale);
+            e.ScreenBounds = bounds;
+            if (bounds.Contains(point)) return e;
+        }
+        return null;
+    }
+
+    /// <summary>The button or slider that answers a hit: the hit element's own, or its nearest ancestor's, if interactable.</summary>
+    private static UiSelectable? HandlerOf(UiElement? hit)
+    {
+        for (var o = hit?.SceneObject; o != null; o = o.Parent)
+        {
+            var components = o.Components;
+            var isCanvas = false;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is UiSelectable s && s.IsActiveAndEnabled) return s.IsInteractableInHierarchy ? s : null;
+                if (c is Canvas { IsAlive: true }) isCanvas = true;
+            }
+            if (isCanvas) break;
+        }
+        return null;
+    }
+
+    // ------------------------------------------------------------------ drawing order
+
+    /// <summary>
+    /// Calls <paramref name="visitor"/> for every element to draw in a window of <paramref name="screenSize"/> pixels:
+    /// canvases by sort order, then depth first (an object's elements, then its children in order), so children
+    /// draw over parents and later siblings over earlier ones. Inactive objects and disabled elements are skipped.
+    /// </summary>
+    public void VisitInDrawOrder(IUiVisitor visitor, Vector2 screenSize)
+    {
+        var scale = Canvas.ScaleFor(screenSize);
+        if (scale <= 0f) return;
+        var root = Canvas.ReferenceBoundsFor(screenSize);
+        SortCanvases();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            VisitIn(canvas.SceneObject, root, visitor, scale, new DrawState(1f, true, 1f, Vector2.Zero), true);
+        }
+    }
+
+    private static void VisitIn(SceneObject obj, UiBounds parent, IUiVisitor visitor, float scale, DrawState state, bool isRoot)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        UiElement? layout = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (!c.IsAlive) continue;
+            if (c is Canvas && !isRoot) return; // a nested canvas draws in its own turn
+            if (c is UiGroup g && g.IsActiveAndEnabled) state = state with { Alpha = state.Alpha * g.Alpha, Interactable = state.Interactable && g.Interactable };
+            if (layout == null && c is UiElement e) layout = e;
+        }
+        if (state.Alpha <= 0f) return;
+        var own = layout == null ? parent : layout.LayoutIn(parent);
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not UiElement e || !e.IsActiveAndEnabled) continue;
+            var screenBounds = (e == layout ? own : e.LayoutIn(parent)).Scaled(scale);
+            e.ScreenBounds = screenBounds;
+            if (e is UiSelectable s)
+            {
+                // A switched-off or pressed button carries its look to whatever sits on it (icons, labels).
+                if (!state.Interactable || !s.Interactable) state = state with { Alpha = state.Alpha * UiButton.DisabledOpacity };
+                if (s is UiButton && s.IsPressed) state = state.ShrunkAbout(state.Apply(screenBounds).Center, UiButton.PressedScale);
+            }
+            visitor.Visit(e, state.Apply(screenBounds), scale * state.Zoom, state.Alpha);
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++) VisitIn(children[i], own, visitor, scale, state, false);
+    }
+
+    /// <summary>What a subtree inherits while drawn: opacity, interactable, and a zoom about a point (pressed buttons).</summary>
+    private readonly record struct DrawState(float Alpha, bool Interactable, float Zoom, Vector2 Offset)
+    {
+        public UiBounds Apply(UiBounds b) => new(b.X * Zoom + Offset.X, b.Y * Zoom + Offset.Y, b.Width * Zoom, b.Height * Zoom);
+
+        public DrawState ShrunkAbout(Vector2 center, float factor) =>
+            this with { Zoom = Zoom * factor, Offset = Offset * factor + center * (1f - factor) };
+    }
+
+    // ------------------------------------------------------------------ test driver
+
+    /// <summary>
+    /// Presses the button (or slider) on the active object named <paramref name="objectName"/> at its centre, as the
+    /// mouse would, and keeps it held: false (and a log line) when there is none, it is not interactable, or something covers it.
+    /// </summary>
+    public bool Press(string objectName) => PressScripted(objectName) != null;
+
+    /// <summary>Presses and keeps holding, like <see cref="Press"/>; reads better for buttons that act while held.</summary>
+    public bool Hold(string objectName) => Press(objectName);
+
+    /// <summary>Lets go of a button held by <see cref="Press"/>; it clicks if it is still the one under its centre. False when it was not held.</summary>
+    public bool Release(string objectName)
+    {
+        var target = FindSelectable(objectName, "release");
+        if (target == null || target.PressSource != UiPressSource.Script) return false;
+        ReleaseScripted(target);
+        return true;
+    }
+
+    /// <summary>Presses and releases the named button: true when that made a click.</summary>
+    public bool Click(string objectName)
+    {
+        var target = PressScripted(objectName);
+        // A press callback may have switched the button off, which released it without a click.
+        return target != null && target.PressSource == UiPressSource.Script && ReleaseScripted(target);
+    }
+
+    private UiSelectable? PressScripted(string objectName)
+    {
+        var target = FindSelectable(objectName, "press");
+        if (target == null) return null;
+        if (!target.IsInteractableInHierarchy)
+        {
+            Log.Info($"UI: '{objectName}' is not interactable; the press does nothing.");
+            return null;
+        }
+        if (target.IsPressed)
+        {
+            Log.Info($"UI: '{objectName}' is already held.");
+            return null;
+        }
+        var screen = ScreenSize;
+        var bounds = target.GetScreenBounds(screen);
+        var hit = HitTest(bounds.Center, screen, _runtime.Input.Blocked);
+        if (HandlerOf(hit) != target)
+        {
+            var reason = hit == null ? "nothing takes the pointer at its centre" : $"'{hit.Name}' covers it";
+            Log.Info($"UI: '{objectName}' cannot be pressed: {reason}.");
+            return null;
+        }
+        target.BeginPress(UiPressSource.Script, bounds.Center, bounds);
+        return target;
+    }
+
+    private bool ReleaseScripted(UiSelectable target)
+    {
+        var screen = ScreenSize;
+        var center = target.GetScreenBounds(screen).Center;
+        var clicks = HandlerOf(HitTest(center, screen, _runtime.Input.Blocked)) == target;
+        target.EndPress(clicks);
+        return clicks;
+    }
+
+    private UiSelectable? FindSelectable(string objectName, string action)
+    {
+        var obj = _runtime.Find(objectName);
+        if (obj == null)
+        {
+            if (_runtime.FindIncludingInactive(objectName) != null) Log.Info($"UI: '{objectName}' is hidden; nothing to {action}.");
+            else Log.Warning($"UI: no object named '{objectName}' to {action}.");
+            return null;
+        }
+        var selectable = obj.GetComponent<UiSelectable>();
+        if (selectable == null) Log.Warning($"UI: '{objectName}' has no button or slider to {action}.");
+        return selectable;
+    }
 }

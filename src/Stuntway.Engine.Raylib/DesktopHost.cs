@@ -1,0 +1,190 @@
+using Raylib_cs;
+using Stuntway.Engine.Audio;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Logging;
+using Stuntway.Engine.Platform;
+using Rl = Raylib_cs.Raylib;
+
+namespace Stuntway.Engine.Raylib;
+
+/// <summary>
+/// Runs the game in a resizable raylib window at 60 frames per second with real input, sound and
+/// drawing. Only one can be open at a time (raylib has one window per process); dispose it to close.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>The frame rate the game's per-frame rules are written for.</summary>
+    public const int FramesPerSecond = 60;
+
+    private readonly DesktopHostOptions _options;
+    private readonly IAudioOutput? _audio;
+    private readonly RaylibUiRenderer _ui;
+    private readonly Action _draw;
+    private readonly int _screenshotFrame;
+    private bool _sceneLoaded;
+    private bool _screenshotDue;
+    private bool _disposed;
+    private static bool _open;
+
+    /// <summary>Opens the window and builds the engine; throws when no window can be opened (no display).</summary>
+    public DesktopHost(DesktopHostOptions options)
+    {
+        _options = options;
+        if (!DisplayAvailable)
+            throw new InvalidOperationException("No display to open a window on (DISPLAY is not set); run headless or under a virtual screen.");
+
+        if (_open) throw new InvalidOperationException("A desktop host is already open; raylib has one window per process.");
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(Math.Max(options.Width, 64), Math.Max(options.Height, 64), options.Title);
+        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        _open = true;
+        try
+        {
+            // Escape is the game's back key, not a way to close the window.
+            Rl.SetExitKey(KeyboardKey.Null);
+            Rl.SetWindowMinSize(320, 180);
+            if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
+            Rl.SetTargetFPS(options.UncappedFrameRate ? 0 : FramesPerSecond);
+
+            _audio = options.Audio ? RaylibAudioOutput.TryOpen() : null;
+            Platform = new DesktopPlatform();
+            Runtime = new Runtime(new RuntimeOptions
+            {
+                Clock = new SystemClock(),
+                Input = new RaylibInput(),
+                Platform = Platform,
+                AudioOutput = _audio,
+                DataDirectory = options.DataDirectory,
+            });
+            Renderer = new RaylibRenderer();
+            _ui = new RaylibUiRenderer();
+            _draw = DrawFrame;
+            _screenshotFrame = options.ScreenshotPath == null ? 0
+                : options.ScreenshotFrame > 0 ? options.ScreenshotFrame
+                : Math.Max(options.Frames, 1);
+            options.RegisterScenes?.Invoke(Runtime);
+        }
+        catch
+        {
+            Close();
+            throw;
+        }
+    }
+
+    /// <summary>Whether a window can be opened here (on Linux, an X display must be set).</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    public Runtime Runtime { get; }
+
+    public DesktopPlatform Platform { get; }
+
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>The full path of the screenshot once it has been saved, else null.</summary>
+    public string? SavedScreenshot { get; private set; }
+
+    /// <summary>Whether the host is done: window closed, the game quit, the frame budget spent or the screenshot taken.</summary>
+    public bool ShouldQuit =>
+        _disposed
+        || Rl.WindowShouldClose()
+        || Platform.QuitRequested
+        || (_options.Frames > 0 && FrameCount >= _options.Frames)
+        || (_screenshotFrame > 0 && FrameCount >= _screenshotFrame);
+
+    /// <summary>Opens the first scene now (by name, else by build index); <see cref="Run"/> does it when not done yet.</summary>
+    public void LoadFirstScene()
+    {
+        if (_sceneLoaded) return;
+        _sceneLoaded = true;
+        if (_options.FirstScene != null) Runtime.Scenes.LoadNow(_options.FirstScene);
+        else if (_options.FirstSceneIndex is { } index) Runtime.Scenes.LoadNow(index);
+    }
+
+    /// <summary>Runs frames until <see cref="ShouldQuit"/>; returns the exit code (0, or 1 when the screenshot could not be saved).</summary>
+    public int Run()
+    {
+        LoadFirstScene();
+        while (!ShouldQuit) Step();
+        return _screenshotFrame > 0 && SavedScreenshot == null ? 1 : 0;
+    }
+
+    /// <summary>Runs one frame: game logic, then the 3D view and the UI, then shows it.</summary>
+    public void Step()
+    {
+        LoadFirstScene();
+        FrameCount++;
+        _screenshotDue = FrameCount == _screenshotFrame;
+        Rl.BeginDrawing();
+        try
+        {
+            Runtime.Frame(_draw);
+        }
+        finally
+        {
+            Rl.EndDrawing();
+        }
+    }
+
+    private void DrawFrame()
+    {
+        var width = Rl.GetRenderWidth();
+        var height = Rl.GetRenderHeight();
+        Renderer.Draw(Runtime, width, height);
+        _ui.Draw(Runtime, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (_screenshotDue) SaveScreenshot();
+    }
+
+    /// <summary>Saves what has been drawn so far this frame; it must run before the buffers swap.</summary>
+    private void SaveScreenshot()
+    {
+        _screenshotDue = false;
+        var path = Path.GetFullPath(_options.ScreenshotPath!);
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // The UI may still sit in raylib's batch; the picture must hold it.
+            Rlgl.DrawRenderBatchActive();
+            var image = Rl.LoadImageFromScreen();
+            var saved = Rl.ExportImage(image, path);
+            Rl.UnloadImage(image);
+            if (saved)
+            {
+                SavedScreenshot = path;
+                Log.Info($"Screenshot of frame {FrameCount} saved to {path}");
+            }
+            else Log.Error($"Could not save the screenshot to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the screenshot to {path}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Close();
+    }
+
+    private void Close()
+    {
+        // Parts may be missing when the constructor failed half way.
+        Runtime?.Dispose();
+        _audio?.Dispose();
+        _ui?.Dispose();
+        Renderer?.Dispose();
+        Rl.CloseWindow();
+        _open = false;
+    }
+}

@@ -1,0 +1,160 @@
+namespace Stuntway.Engine.Raylib;
+
+/// <summary>
+/// The renderer's GLSL 330 core shaders: one lighting shader for every mesh and one for the sky.
+/// Kept core-profile plain so Mesa's software renderer runs them too.
+/// </summary>
+internal static class RaylibShaders
+{
+    /// <summary>Most directional lights shaded at once.</summary>
+    public const int MaxDirectionalLights = 4;
+
+    /// <summary>Most point lights shaded at once (the nearest to the camera).</summary>
+    public const int MaxPointLights = 8;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+
+        uniform vec4 materialColor;
+        uniform vec3 materialEmissive;
+        uniform vec2 materialFlags;          // x: unlit, y: fogged
+
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform int directionalCount;
+        uniform vec3 directionalDirection[4]; // the way the light travels
+        uniform vec3 directionalColor[4];     // colour times intensity
+        uniform int pointCount;
+        uniform vec3 pointPosition[8];
+        uniform vec3 pointColor[8];
+        uniform float pointRange[8];
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;              // start, end, enabled
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = materialColor * fragColor;
+            vec3 color = base.rgb;
+            if (materialFlags.x < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                // Sky light from above, duller bounce light from below: sides read between the two.
+                vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                for (int i = 0; i < directionalCount; i++)
+                {
+                    // A little wrap softens the edge between lit and shaded faces, like a hazy sun.
+                    float facing = dot(n, -directionalDirection[i]);
+                    light += directionalColor[i] * clamp((facing + 0.2) / 1.2, 0.0, 1.0);
+                }
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 toLight = pointPosition[i] - fragPosition;
+                    float dist = length(toLight);
+                    float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                    float facing = max(dot(n, toLight / max(dist, 0.0001)), 0.0);
+                    light += pointColor[i] * facing * fade * fade;
+                }
+                color = base.rgb * light;
+                // Bright sunlit faces roll off instead of clipping; scaling all channels alike keeps the hue.
+                float peak = max(color.r, max(color.g, color.b));
+                if (peak > 0.85)
+                {
+                    float over = peak - 0.85;
+                    color *= (0.85 + over / (1.0 + over * 3.0)) / peak;
+                }
+            }
+            color += materialEmissive;
+            if (fogParams.z > 0.5 && materialFlags.y > 0.5)
+            {
+                float dist = length(viewPos - fragPosition);
+                float f = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, f);
+            }
+            finalColor = vec4(color, base.a);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 screenSize;
+        uniform vec3 cameraRight;             // engine world directions: elevation is the same in both worlds
+        uniform vec3 cameraUp;
+        uniform vec3 cameraForward;
+        uniform vec2 tanHalfFov;              // horizontal, vertical
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform float starBrightness;
+
+        out vec4 finalColor;
+
+        float hash(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1);
+            p *= 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
+            vec3 dir = normalize(cameraForward + ndc.x * tanHalfFov.x * cameraRight + ndc.y * tanHalfFov.y * cameraUp);
+            float elevation = clamp(dir.y, 0.0, 1.0);
+            // Most of the change happens low in the sky, as on a clear day, without a crease at the horizon.
+            float rise = 1.0 - elevation;
+            vec3 color = mix(skyHorizon, skyTop, 1.0 - rise * rise * rise);
+            if (starBrightness > 0.0 && dir.y > 0.02)
+            {
+                vec3 cell = floor(dir * 220.0);
+                float h = hash(cell);
+                if (h > 0.9965)
+                {
+                    vec3 centre = (cell + 0.5) / 220.0;
+                    float d = length(dir - normalize(centre)) * 220.0;
+                    float twinkle = 0.55 + 0.45 * fract(h * 1013.0);
+                    color += vec3(starBrightness * twinkle * smoothstep(0.5, 0.0, d) * smoothstep(0.02, 0.2, dir.y));
+                }
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,12 @@
+namespace Stuntway.Engine.UI;
+
+/// <summary>Receives the UI's elements in draw order (a renderer, or a test that checks the order).</summary>
+public interface IUiVisitor
+{
+    /// <summary>
+    /// One element to draw. <paramref name="bounds"/> is in window pixels (a pressed button already shrunk),
+    /// <paramref name="scale"/> is window pixels per reference pixel (for font sizes, radii, borders), and
+    /// <paramref name="alpha"/> is the opacity 0..1 from groups and switched-off buttons, to multiply into colours.
+    /// </summary>
+    void Visit(UiElement element, UiBounds bounds, float scale, float alpha);
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Stuntway.Engine.UI;
+
+/// <summary>An axis-aligned rectangle with its origin at the top-left and +Y down, in window or reference pixels.</summary>
+public readonly record struct UiBounds(float X, float Y, float Width, float Height)
+{
+    /// <summary>X of the right edge.</summary>
+    public float Right => X + Width;
+
+    /// <summary>Y of the bottom edge.</summary>
+    public float Bottom => Y + Height;
+
+    /// <summary>The middle point.</summary>
+    public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+
+    /// <summary>The top-left corner.</summary>
+    public Vector2 Min => new(X, Y);
+
+    /// <summary>Width and height as a vector.</summary>
+    public Vector2 SizeVector => new(Width, Height);
+
+    /// <summary>Whether the point lies inside; the left and top edges count, the right and bottom ones do not.</summary>
+    public bool Contains(Vector2 point) => point.X >= X && point.Y >= Y && point.X < X + Width && point.Y < Y + Height;
+
+    /// <summary>Every coordinate multiplied by <paramref name="factor"/> (reference pixels to window pixels).</summary>
+    public UiBounds Scaled(float factor) => new(X * factor, Y * factor, Width * factor, Height * factor);
+
+    /// <summary>Shrunk or grown by <paramref name="factor"/> about its own centre.</summary>
+    public UiBounds ScaledAboutCenter(float factor)
+    {
+        var w = Width * factor;
+        var h = Height * factor;
+        return new UiBounds(X + (Width - w) * 0.5f, Y + (Height - h) * 0.5f, w, h);
+    }
+
+    /// <summary>Moved in by the given margins (negative margins grow it); never narrower than zero.</summary>
+    public UiBounds Inset(float left, float top, float right, float bottom) =>
+        new(X + left, Y + top, MathF.Max(0f, Width - left - right), MathF.Max(0f, Height - top - bottom));
+
+    public override string ToString() => $"({X:0.##}, {Y:0.##}, {Width:0.##} x {Height:0.##})";
+}

@@ -1,0 +1,52 @@
+using Stuntway.Engine.Logging;
+
+namespace Stuntway.Engine.UI;
+
+/// <summary>
+/// A list of actions a widget calls in the order they were added (a button's click, press, release).
+/// A listener that throws is logged and the rest still run; listeners may add or remove listeners while called.
+/// </summary>
+public sealed class UiEvent
+{
+    // Copied on change, so calling it never allocates and a listener removing itself is safe.
+    private Action[] _listeners = Array.Empty<Action>();
+
+    /// <summary>How many listeners are bound.</summary>
+    public int ListenerCount => _listeners.Length;
+
+    /// <summary>Binds <paramref name="listener"/>; it runs after those already bound.</summary>
+    public void AddListener(Action listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        var next = new Action[_listeners.Length + 1];
+        _listeners.CopyTo(next, 0);
+        next[^1] = listener;
+        _listeners = next;
+    }
+
+    /// <summary>Removes the last added copy of <paramref name="listener"/>; false when it was not there.</summary>
+    public bool RemoveListener(Action listener)
+    {
+        var index = Array.LastIndexOf(_listeners, listener);
+        if (index < 0) return false;
+        var next = new Action[_listeners.Length - 1];
+        Array.Copy(_listeners, 0, next, 0, index);
+        Array.Copy(_listeners, index + 1, next, index, next.Length - index);
+        _listeners = next;
+        return true;
+    }
+
+    /// <summary>Unbinds every listener.</summary>
+    public void RemoveAllListeners() => _listeners = Array.Empty<Action>();
+
+    /// <summary>Calls every listener bound at this moment.</summary>
+    public void Invoke()
+    {
+        var listeners = _listeners;
+        for (var i = 0; i < listeners.Length; i++)
+        {
+            try { listeners[i](); }
+            catch (Exception e) { Log.Error($"A UI listener failed: {e}"); }
+        }
+    }
+}

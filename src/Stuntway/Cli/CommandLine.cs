@@ -1,0 +1,95 @@
+using System.Globalization;
+
+namespace Stuntway.Cli;
+
+/// <summary>Parses the command line; every mistake is a <see cref="CommandLineException"/> with a one-line message.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Stuntway [options]
+               Stuntway bench [--only PREFIX]
+
+        Options:
+          --data-dir DIR       keep the save file, preferences and log in DIR
+          --window WxH         window size in pixels (default 1280x720)
+          --fullscreen         start in fullscreen
+          --headless           run without a window; with --frames N, run N frames of 1/60 s and quit
+          --frames N           run N frames, then quit
+          --scene NAME         open the registered scene NAME instead of the boot screen
+          --screenshot FILE    save a PNG of frame N (needs --frames N; not with --headless)
+          --uncapped           do not hold the window to 60 frames a second
+          --help               show this text
+
+        Commands:
+          bench                print the performance figures (run it from a Release build)
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        var i = 0;
+        if (args.Count > 0 && !args[0].StartsWith('-'))
+        {
+            options = args[0] switch
+            {
+                "bench" => options with { Command = LaunchCommand.Bench },
+                "help" => options with { Command = LaunchCommand.Help },
+                _ => throw new CommandLineException($"unknown command '{args[0]}' (try --help)"),
+            };
+            i = 1;
+        }
+        for (; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new CommandLineException($"{arg} needs a value");
+                return args[++i];
+            }
+            options = arg switch
+            {
+                "--help" or "-h" => options with { Command = LaunchCommand.Help },
+                "--data-dir" => options with { DataDirectory = NonEmpty(arg, Value()) },
+                "--window" => WithWindow(options, Value()),
+                "--fullscreen" => options with { Fullscreen = true },
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = PositiveInt(arg, Value()) },
+                "--scene" => options with { Scene = NonEmpty(arg, Value()) },
+                "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
+                "--uncapped" => options with { Uncapped = true },
+                "--only" when options.Command == LaunchCommand.Bench => options with { BenchOnly = Value() },
+                _ => throw new CommandLineException($"unknown option '{arg}' (try --help)"),
+            };
+        }
+        if (options.ScreenshotPath != null && options.Frames == 0)
+            throw new CommandLineException("--screenshot needs --frames N (the frame to save)");
+        if (options.ScreenshotPath != null && options.Headless)
+            throw new CommandLineException("--screenshot needs a window; leave out --headless");
+        if (options.Command == LaunchCommand.Bench && (options.Scene != null || options.ScreenshotPath != null))
+            throw new CommandLineException("bench takes only --only PREFIX and --data-dir");
+        return options;
+    }
+
+    private static string NonEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{option} needs a value") : value;
+
+    private static int PositiveInt(string option, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
+            throw new CommandLineException($"{option} wants a whole number above 0, not '{value}'");
+        return n;
+    }
+
+    private static LaunchOptions WithWindow(LaunchOptions options, string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+            throw new CommandLineException($"--window wants WIDTHxHEIGHT, such as 1280x720, not '{value}'");
+        if (w < 320 || h < 240 || w > 16384 || h > 16384)
+            throw new CommandLineException($"--window {value} is outside 320x240 to 16384x16384");
+        return options with { WindowWidth = w, WindowHeight = h };
+    }
+}

@@ -1,0 +1,8 @@
+namespace Stuntway.Cli;
+
+public enum LaunchCommand
+{
+    Play,
+    Help,
+    Bench,
+}

@@ -1,0 +1,27 @@
+namespace Stuntway.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public LaunchCommand Command { get; init; } = LaunchCommand.Play;
+    public string? DataDirectory { get; init; }
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before quitting; 0 runs until the player quits.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>The registered scene to open instead of the boot scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Where to save a picture of the last frame (with <see cref="Frames"/>).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>With <see cref="LaunchCommand.Bench"/>: run only the figures whose names start with this.</summary>
+    public string? BenchOnly { get; init; }
+
+    /// <summary>Run the frame loop as fast as it goes instead of at 60 frames a second (benchmarks).</summary>
+    public bool Uncapped { get; init; }
+}

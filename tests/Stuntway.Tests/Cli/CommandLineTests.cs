@@ -1,0 +1,55 @@
+using Stuntway.Cli;
+using Xunit;
+
+namespace Stuntway.Tests.Cli;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frobnicate", "unknown option '--frobnicate'")]
+    [InlineData("launch", "unknown command 'launch'")]
+    [InlineData("--window", "--window needs a value")]
+    [InlineData("--window 1280", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--window 12x7", "outside 320x240")]
+    [InlineData("--window axb", "--window wants WIDTHxHEIGHT")]
+    [InlineData("--frames 0", "--frames wants a whole number above 0, not '0'")]
+    [InlineData("--frames -3", "not '-3'")]
+    [InlineData("--frames ten", "not 'ten'")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--scene --headless", "--scene needs a value")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
+    [InlineData("--headless --frames 5 --screenshot shot.png", "--screenshot needs a window")]
+    [InlineData("bench --scene Boot", "bench takes only")]
+    [InlineData("--only engine", "unknown option '--only'")]
+    public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string line, string expected)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
+        Assert.Contains(expected, error.Message);
+        Assert.DoesNotContain('\n', error.Message);
+    }
+
+    [Fact]
+    public void A_bad_command_line_exits_with_code_two()
+    {
+        var stderr = Console.Error;
+        try
+        {
+            Console.SetError(new StringWriter());
+            Assert.Equal(2, Program.Main(new[] { "--no-such-option" }));
+        }
+        finally { Console.SetError(stderr); }
+    }
+
+    [Fact]
+    public void A_good_command_line_sets_every_option()
+    {
+        var o = CommandLine.Parse("--data-dir saves --window 1600x900 --fullscreen --frames 120 --scene Boot --screenshot a.png --uncapped".Split(' '));
+        Assert.Equal(("saves", 1600, 900, true, 120, "Boot", "a.png", true),
+            (o.DataDirectory, o.WindowWidth, o.WindowHeight, o.Fullscreen, o.Frames, o.Scene, o.ScreenshotPath, o.Uncapped));
+        Assert.Equal(LaunchCommand.Play, o.Command);
+
+        var bench = CommandLine.Parse(new[] { "bench", "--only", "engine." });
+        Assert.Equal((LaunchCommand.Bench, "engine."), (bench.Command, bench.BenchOnly));
+        Assert.True(CommandLine.Parse(new[] { "--headless", "--frames", "3" }).Headless);
+    }
+}
