@@ -1,5 +1,4 @@
 using Stuntway.Engine.Core;
-using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
 
@@ -9,14 +8,14 @@ namespace Stuntway.Services.Ads;
 /// The two ad networks a desktop lacks, simulated in-process on one engine. Every network callback is
 /// queued and delivered on the main thread at the start of a frame, after input, never from inside the
 /// call that caused it. Delays run in real time, as a real network answers while the game is paused.
-/// While a full-screen ad is up the game gets no input and its sound is paused.
+/// While a full-screen ad is up the game gets no input and its sound is paused; <see cref="Widgets"/> shows
+/// the ads, and the player (or a test, by button name or through the hooks below) skips or closes them.
 /// </summary>
 public sealed class AdSimulation : IEngineSystem
 {
     private readonly Runtime _runtime;
     private readonly List<PendingAdEvent> _pending = new();
     private readonly IRandom _random;
-    private IAdPresenter _presenter = QuietAdPresenter.Instance;
     private AdSimulationSettings _settings = new();
     private long _nextOrder;
     private bool _audioWasPaused;
@@ -28,6 +27,7 @@ public sealed class AdSimulation : IEngineSystem
         _random = new SeededRandom(runtime.Random.Range(0, int.MaxValue));
         AdUnits = new AdUnitNetwork(this);
         Placements = new PlacementNetwork(this);
+        Widgets = new AdWidgets(this, runtime);
     }
 
     /// <summary>The simulation of an engine, made and added to it on first use.</summary>
@@ -53,12 +53,8 @@ public sealed class AdSimulation : IEngineSystem
     /// <summary>The mode of both networks unless a network has its own <c>ForcedMode</c>.</summary>
     public AdFillMode Mode { get; set; } = AdFillMode.Default;
 
-    /// <summary>What draws the ads; a quiet presenter unless a host sets one.</summary>
-    public IAdPresenter Presenter
-    {
-        get => _presenter;
-        set => _presenter = value ?? QuietAdPresenter.Instance;
-    }
+    /// <summary>The widgets that show the banners and the full-screen ad to the player.</summary>
+    public AdWidgets Widgets { get; }
 
     /// <summary>The first network: ad units for banners, interstitials and rewarded ads.</summary>
     public AdUnitNetwork AdUnits { get; }
@@ -183,9 +179,8 @@ public sealed class AdSimulation : IEngineSystem
         if (ad != null)
         {
             ad.ElapsedSeconds += runtime.Time.UnscaledDeltaTime;
-            AnswerKeys(ad, runtime.Input);
         }
-        _presenter.Present(this);
+        Widgets.Refresh();
     }
 
     private void DeliverDue()
@@ -206,24 +201,9 @@ public sealed class AdSimulation : IEngineSystem
         }
     }
 
-    // Escape leaves a video (skip) or a finished ad (close); Enter closes a finished ad. The game cannot
-    // see these keys while the ad is up, so they mean nothing else.
-    private static void AnswerKeys(FullScreenAd ad, InputState input)
-    {
-        if (WentDown(input, Key.Escape))
-        {
-            if (!ad.Skip()) ad.Close();
-        }
-        else if (WentDown(input, Key.Enter)) ad.Close();
-    }
-
-    private static bool WentDown(InputState input, Key key) =>
-        input.Raw.Keys[(int)key] && !input.RawPrevious.Keys[(int)key];
-
     void IEngineSystem.Shutdown(Runtime runtime)
     {
         if (ShownAd != null) Release(ShownAd);
         _pending.Clear();
-        _presenter.Shutdown();
     }
 }

@@ -1,5 +1,4 @@
 using Stuntway.Engine.Hosting;
-using Stuntway.Engine.Input;
 using Stuntway.Services.Ads;
 using Xunit;
 
@@ -44,24 +43,6 @@ public class AdSimulationTests
         Assert.False(video.CanSkip);
         Assert.True(video.Close());
         Assert.Null(ads.Simulation.ShownAd);
-    }
-
-    [Theory]
-    [InlineData(Key.Escape, 0)]
-    [InlineData(Key.Enter, 1)]
-    public void Keys_leave_a_video_escape_skipping_it_and_enter_closing_it_once_it_has_ended(Key key, int rewards)
-    {
-        using var ads = new AdsFixture(secondNetwork: AdFillMode.None);
-        ads.Manager.ShowSequence_Rewarded(0);
-        ads.RunSeconds(key == Key.Enter ? AdsFixture.VideoSeconds + 0.1f : 0.5f);
-
-        ads.Host.Input.Hold(key);
-        ads.Host.Step();
-        ads.Host.Input.Release(key);
-        ads.RunSeconds(0.2f);
-
-        Assert.Null(ads.Simulation.ShownAd);
-        Assert.Equal(rewards, ads.Rewards);
     }
 
     [Fact]

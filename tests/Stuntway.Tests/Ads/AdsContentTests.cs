@@ -29,7 +29,7 @@ public class AdsContentTests
         Assert.True(content.rewardedAdSequences.Count >= 2);
         Assert.NotEqual("", content.settings.admobRewardedAllID);
         Assert.NotEqual("", content.settings.reelRewardVideoID);
-        Assert.Empty(capture.Entries.Where(e => e.Level != LogLevel.Information));
+        Assert.DoesNotContain(capture.Entries, e => e.Level != LogLevel.Information);
     }
 
     [Fact]
