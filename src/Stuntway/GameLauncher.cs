@@ -5,6 +5,7 @@ using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Raylib;
 using Stuntway.Game.Scenes;
+using Stuntway.Services.Ads;
 
 namespace Stuntway;
 
@@ -36,8 +37,12 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>Registers the game's scenes and opens the first one (the boot scene, or the one asked for).</summary>
-    internal static bool OpenFirstScene(Runtime runtime, string? sceneName)
+    /// <summary>
+    /// Registers the game's scenes, starts the services that outlive every scene (the ad manager with its networks
+    /// answering as <paramref name="ads"/> says, the reward dispatcher) and opens the first scene (the boot scene,
+    /// or the one asked for).
+    /// </summary>
+    internal static bool OpenFirstScene(Runtime runtime, string? sceneName, AdFillMode ads = AdFillMode.Default)
     {
         GameScenes.Register(runtime.Scenes);
         if (sceneName != null && runtime.Scenes.Find(sceneName) == null)
@@ -46,6 +51,7 @@ public static class GameLauncher
             Console.Error.WriteLine($"stuntway: no scene named '{sceneName}' (scenes: {known})");
             return false;
         }
+        GameScenes.StartServices(runtime, ads);
         if (sceneName != null) runtime.Scenes.LoadNow(sceneName);
         else runtime.Scenes.LoadNow(0);
         return true;
@@ -54,7 +60,7 @@ public static class GameLauncher
     private static int RunHeadless(LaunchOptions options, string dataDirectory)
     {
         using var host = new HeadlessHost(dataDirectory, seed: Environment.TickCount);
-        if (!OpenFirstScene(host.Runtime, options.Scene)) return 2;
+        if (!OpenFirstScene(host.Runtime, options.Scene, options.Ads)) return 2;
         var frameSeconds = HeadlessHost.DefaultFrameSeconds;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (var frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
@@ -100,7 +106,7 @@ public static class GameLauncher
         }
         using (host)
         {
-            if (!OpenFirstScene(host.Runtime, options.Scene)) return 2;
+            if (!OpenFirstScene(host.Runtime, options.Scene, options.Ads)) return 2;
             return host.Run();
         }
     }

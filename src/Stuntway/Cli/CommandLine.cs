@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stuntway.Services.Ads;
 
 namespace Stuntway.Cli;
 
@@ -18,6 +19,8 @@ public static class CommandLine
           --scene NAME         open the registered scene NAME instead of the boot screen
           --screenshot FILE    save a PNG of frame N (needs --frames N; not with --headless)
           --uncapped           do not hold the window to 60 frames a second
+          --ads MODE           how the simulated ad networks answer: fill (an ad every time),
+                               none (never an ad) or flaky (random failures); default a realistic mix
           --help               show this text
 
         Commands:
@@ -58,6 +61,7 @@ public static class CommandLine
                 "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
                 "--uncapped" => options with { Uncapped = true },
+                "--ads" => options with { Ads = AdMode(arg, Value()) },
                 "--only" when options.Command == LaunchCommand.Bench => options with { BenchOnly = Value() },
                 _ => throw new CommandLineException($"unknown option '{arg}' (try --help)"),
             };
@@ -66,13 +70,17 @@ public static class CommandLine
             throw new CommandLineException("--screenshot needs --frames N (the frame to save)");
         if (options.ScreenshotPath != null && options.Headless)
             throw new CommandLineException("--screenshot needs a window; leave out --headless");
-        if (options.Command == LaunchCommand.Bench && (options.Scene != null || options.ScreenshotPath != null))
+        if (options.Command == LaunchCommand.Bench && (options.Scene != null || options.ScreenshotPath != null || options.Ads != AdFillMode.Default))
             throw new CommandLineException("bench takes only --only PREFIX and --data-dir");
         return options;
     }
 
     private static string NonEmpty(string option, string value) =>
         string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{option} needs a value") : value;
+
+    private static AdFillMode AdMode(string option, string value) =>
+        AdFillModeParser.TryParse(value, out var mode) ? mode
+            : throw new CommandLineException($"{option} wants {AdFillModeParser.Accepted}, not '{value}'");
 
     private static int PositiveInt(string option, string value)
     {

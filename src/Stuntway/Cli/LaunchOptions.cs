@@ -1,3 +1,5 @@
+using Stuntway.Services.Ads;
+
 namespace Stuntway.Cli;
 
 /// <summary>What the command line asked for.</summary>
@@ -21,6 +23,9 @@ public sealed record LaunchOptions
 
     /// <summary>With <see cref="LaunchCommand.Bench"/>: run only the figures whose names start with this.</summary>
     public string? BenchOnly { get; init; }
+
+    /// <summary>How the simulated ad networks answer: a realistic mix unless forced to always fill, never fill or fail at random.</summary>
+    public AdFillMode Ads { get; init; } = AdFillMode.Default;
 
     /// <summary>Run the frame loop as fast as it goes instead of at 60 frames a second (benchmarks).</summary>
     public bool Uncapped { get; init; }

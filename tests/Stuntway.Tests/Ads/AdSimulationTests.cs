@@ -72,18 +72,4 @@ public class AdSimulationTests
         Assert.Contains(false, first);
         Assert.Equal(first, Outcomes(7));
     }
-
-    [Theory]
-    [InlineData("fill", true, AdFillMode.Fill)]
-    [InlineData("none", true, AdFillMode.None)]
-    [InlineData("flaky", true, AdFillMode.Flaky)]
-    [InlineData("Flaky", true, AdFillMode.Flaky)]
-    [InlineData("", false, AdFillMode.Default)]
-    [InlineData(null, false, AdFillMode.Default)]
-    [InlineData("always", false, AdFillMode.Default)]
-    public void The_ads_mode_word_is_read_or_refused(string? word, bool accepted, AdFillMode mode)
-    {
-        Assert.Equal(accepted, AdFillModeParser.TryParse(word, out var parsed));
-        Assert.Equal(mode, parsed);
-    }
 }

@@ -1,4 +1,5 @@
 using Stuntway.Cli;
+using Stuntway.Services.Ads;
 using Xunit;
 
 namespace Stuntway.Tests.Cli;
@@ -21,6 +22,9 @@ public class CommandLineTests
     [InlineData("--headless --frames 5 --screenshot shot.png", "--screenshot needs a window")]
     [InlineData("bench --scene Boot", "bench takes only")]
     [InlineData("--only engine", "unknown option '--only'")]
+    [InlineData("--ads", "--ads needs a value")]
+    [InlineData("--ads always", "--ads wants fill, none or flaky, not 'always'")]
+    [InlineData("bench --ads none", "bench takes only")]
     public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string line, string expected)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -51,5 +55,16 @@ public class CommandLineTests
         var bench = CommandLine.Parse(new[] { "bench", "--only", "engine." });
         Assert.Equal((LaunchCommand.Bench, "engine."), (bench.Command, bench.BenchOnly));
         Assert.True(CommandLine.Parse(new[] { "--headless", "--frames", "3" }).Headless);
+    }
+
+    [Theory]
+    [InlineData("", AdFillMode.Default)]
+    [InlineData("--ads fill", AdFillMode.Fill)]
+    [InlineData("--ads none", AdFillMode.None)]
+    [InlineData("--headless --ads Flaky --frames 10", AdFillMode.Flaky)]
+    public void The_ads_option_forces_how_the_simulated_ad_networks_answer(string line, AdFillMode expected)
+    {
+        var args = line.Length == 0 ? Array.Empty<string>() : line.Split(' ');
+        Assert.Equal(expected, CommandLine.Parse(args).Ads);
     }
 }
