@@ -42,7 +42,7 @@ public sealed class AdWidgets
     private static readonly Color BannerInk = Color.FromHex("#1B2233");
     private static readonly Color BannerMuted = Color.FromHex("#5A6072");
     private static readonly Color Badge = Color.FromHex("#FFC107");
-    private static readonly Color Backdrop = Color.FromHex("#06080F").WithAlpha(0.96f);
+    private static readonly Color Backdrop = Color.FromHex("#06080F").WithAlpha(0.985f);
     private static readonly Color OverlayMuted = Color.FromHex("#C9D1E4");
 
     private readonly AdSimulation _simulation;
@@ -261,7 +261,8 @@ public sealed class AdWidgets
             var track = Image(card, "Ad Progress", UiAnchor.Bottom, new Vector2(0f, -22f), new Vector2(CardWidth - 60f, 10f), new Color(1f, 1f, 1f, 0.28f), UiImageShape.RoundedRectangle);
             track.CornerRadius = 5f;
             _progress = track.SceneObject;
-            _progressFill = Image(_progress, "Ad Progress Fill", UiAnchor.Center, Vector2.Zero, Vector2.Zero, UiPalette.Primary, UiImageShape.Rectangle);
+            _progressFill = Image(_progress, "Ad Progress Fill", UiAnchor.Center, Vector2.Zero, Vector2.Zero, UiPalette.Primary, UiImageShape.RoundedRectangle);
+            _progressFill.CornerRadius = 5f;
             _progressFill.Stretch();
             _progressFill.FillMethod = UiFillMethod.Horizontal;
 
@@ -328,13 +329,14 @@ public sealed class AdWidgets
 
     // ------------------------------------------------------------------ building blocks
 
-    /// <summary>Sun, hills and a ramp in lighter and darker shades over an accent-coloured picture.</summary>
+    /// <summary>A sun, two hills and a ramp in lighter and darker shades over an accent-coloured picture, all inside it.</summary>
     private static void Scenery(SceneObject art, Vector2 size)
     {
-        var sun = size.Y * 0.5f;
+        var sun = size.Y * 0.42f;
         Image(art, "Sun", UiAnchor.TopRight, new Vector2(-size.X * 0.08f, size.Y * 0.1f), new Vector2(sun, sun), new Color(1f, 1f, 1f, 0.22f), UiImageShape.Circle);
-        Image(art, "Hill", UiAnchor.BottomLeft, new Vector2(-size.X * 0.06f, size.Y * 0.18f), new Vector2(size.X * 0.5f, size.Y * 0.55f), new Color(0f, 0f, 0f, 0.16f), UiImageShape.Circle);
-        Image(art, "Ramp", UiAnchor.BottomRight, new Vector2(-size.X * 0.1f, 0f), new Vector2(size.X * 0.3f, size.Y * 0.36f), new Color(1f, 0.7f, 0f, 0.55f), UiImageShape.Triangle);
+        Image(art, "Hill", UiAnchor.BottomLeft, new Vector2(size.X * 0.04f, 0f), new Vector2(size.X * 0.42f, size.Y * 0.5f), new Color(0f, 0f, 0f, 0.16f), UiImageShape.Triangle);
+        Image(art, "Far Hill", UiAnchor.BottomLeft, new Vector2(size.X * 0.3f, 0f), new Vector2(size.X * 0.3f, size.Y * 0.32f), new Color(0f, 0f, 0f, 0.1f), UiImageShape.Triangle);
+        Image(art, "Ramp", UiAnchor.BottomRight, new Vector2(-size.X * 0.1f, 0f), new Vector2(size.X * 0.26f, size.Y * 0.3f), new Color(1f, 0.7f, 0f, 0.55f), UiImageShape.Triangle);
         Image(art, "Spark", UiAnchor.TopLeft, new Vector2(size.X * 0.1f, size.Y * 0.16f), new Vector2(size.Y * 0.14f, size.Y * 0.14f), new Color(1f, 1f, 1f, 0.5f), UiImageShape.Star);
     }
 
