@@ -3,7 +3,7 @@ using Stuntway.Services.Ads;
 
 namespace Tervan;
 
-/// <summary>Creates the ad manager's object with both network handlers, from the content file; the boot scene calls it.</summary>
+/// <summary>Creates the ad manager's object with both network handlers, from the content file; the launcher calls it before the first scene.</summary>
 public static class AdManagerSetup
 {
     /// <summary>The name of the ad manager's scene object.</summary>
