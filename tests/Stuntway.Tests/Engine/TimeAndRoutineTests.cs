@@ -125,7 +125,7 @@ public class TimeAndRoutineTests
         parent.SetActive(true);
         _host.RunFor(1f);
         Assert.False(routine.IsRunning);
-        Assert.Empty(w.Done.Where(d => d == "scaled"));
+        Assert.DoesNotContain("scaled", w.Done);
     }
 
     [Fact]
@@ -146,12 +146,12 @@ public class TimeAndRoutineTests
         _host.RunFor(1f);                  // 1 s of scaled time
         _host.Runtime.Time.TimeScale = 0f;
         _host.RunFor(5f);                  // stands still
-        Assert.Empty(w.Done.Where(d => d.StartsWith("ping")));
+        Assert.DoesNotContain(w.Done, d => d.StartsWith("ping"));
         _host.Runtime.Time.TimeScale = 0.5f;
         _host.RunFor(1.9f);                // 0.95 s more: not yet
-        Assert.Empty(w.Done.Where(d => d.StartsWith("ping")));
+        Assert.DoesNotContain(w.Done, d => d.StartsWith("ping"));
         _host.RunFor(0.2f);
-        Assert.Single(w.Done.Where(d => d.StartsWith("ping")));
+        Assert.Single(w.Done, d => d.StartsWith("ping"));
     }
 
     [Fact]
@@ -167,8 +167,8 @@ public class TimeAndRoutineTests
         doomed.Invoke(nameof(Waiter.Ping), 0.5f);
         doomed.SceneObject.Destroy();
         _host.RunFor(1f);
-        Assert.Empty(w.Done.Where(d => d.StartsWith("ping")));
-        Assert.Empty(doomed.Done.Where(d => d.StartsWith("ping")));
+        Assert.DoesNotContain(w.Done, d => d.StartsWith("ping"));
+        Assert.DoesNotContain(doomed.Done, d => d.StartsWith("ping"));
     }
 
     [Fact]
