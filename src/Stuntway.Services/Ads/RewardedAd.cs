@@ -3,93 +3,27 @@ using Stuntway.Engine.Logging;
 namespace Stuntway.Services.Ads;
 
 /// <summary>
-/// A full-screen video of the first network that pays a reward when watched to its end: load, then show
-/// once. The reward is reported when the player closes the finished video, just before the close.
+/// A full-screen video of the first network that pays a reward when watched to its end. The reward is
+/// reported when the player closes the finished video, just before the close.
 /// </summary>
-public sealed class RewardedAd
+public sealed class RewardedAd : FullScreenAdUnit
 {
-    private readonly AdUnitNetwork _network;
-    private int _loadGeneration;
-    private bool _loaded;
-
-    internal RewardedAd(AdUnitNetwork network, string adUnitId)
+    internal RewardedAd(AdUnitNetwork network, string adUnitId) : base(network, adUnitId)
     {
-        _network = network;
-        AdUnitId = adUnitId;
     }
 
-    public string AdUnitId { get; }
-
-    public bool IsDestroyed { get; private set; }
-
-    public event Action? Loaded;
-    public event Action<AdError>? FailedToLoad;
-    public event Action? Opening;
     public event Action<Reward>? UserEarnedReward;
-    public event Action? Closed;
-    public event Action<AdError>? FailedToShow;
 
-    public bool IsLoaded() => _loaded && !IsDestroyed;
+    private protected override FullScreenAdKind Kind => FullScreenAdKind.Video;
 
-    public void LoadAd(AdRequest request)
+    private protected override float PlaySeconds => Network.Simulation.Settings.VideoSeconds;
+
+    private protected override string FailureMessage => "The video stopped playing.";
+
+    private protected override void Completed()
     {
-        if (IsDestroyed) return;
-        var generation = ++_loadGeneration;
-        _network.StartLoad(AdUnitId, request,
-            () =>
-            {
-                if (IsDestroyed || generation != _loadGeneration) return;
-                _loaded = true;
-                Loaded?.Invoke();
-            },
-            error =>
-            {
-                if (IsDestroyed || generation != _loadGeneration) return;
-                _loaded = false;
-                FailedToLoad?.Invoke(error);
-            });
-    }
-
-    public void Show()
-    {
-        var simulation = _network.Simulation;
-        if (IsDestroyed) return;
-        var error = IsLoaded() ? _network.CheckShow() : new AdError(AdError.InternalError, "The ad is not ready.");
-        if (error == null)
-        {
-            _loaded = false;
-            var ad = new FullScreenAd(simulation, SimulatedNetwork.AdUnits, FullScreenAdKind.Video, AdUnitId,
-                simulation.Settings.VideoSeconds, Ended, null);
-            if (simulation.TryOpen(ad))
-            {
-                simulation.Post(0f, () => { if (!IsDestroyed) Opening?.Invoke(); });
-                return;
-            }
-            error = new AdError(AdError.InternalError, "Another full-screen ad is showing.");
-        }
-        simulation.Post(0f, () => { if (!IsDestroyed) FailedToShow?.Invoke(error); });
-    }
-
-    private void Ended(FullScreenAdEnding ending)
-    {
-        if (IsDestroyed) return;
-        switch (ending)
-        {
-            case FullScreenAdEnding.Failed:
-                FailedToShow?.Invoke(new AdError(AdError.InternalError, "The video stopped playing."));
-                return;
-            case FullScreenAdEnding.Completed:
-                // A failing reward handler must not keep the close (and the next load it starts) from happening.
-                try { UserEarnedReward?.Invoke(new Reward("Reward", _network.Simulation.Settings.RewardAmount)); }
-                catch (Exception e) { Log.Error($"The earned-reward handler of {AdUnitId} failed: {e}"); }
-                break;
-        }
-        Closed?.Invoke();
-    }
-
-    public void Destroy()
-    {
-        IsDestroyed = true;
-        _loaded = false;
+        // A failing reward handler must not keep the close (and the next load it starts) from happening.
+        try { UserEarnedReward?.Invoke(new Reward("Reward", Network.Simulation.Settings.RewardAmount)); }
+        catch (Exception e) { Log.Error($"The earned-reward handler of {AdUnitId} failed: {e}"); }
     }
 }
