@@ -1,5 +1,6 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
+using Stuntway.Game.Common;
 using Stuntway.Game.Rewards;
 
 namespace Tervan;
@@ -9,10 +10,8 @@ namespace Tervan;
 /// the two networks, the ad start date, and the hand-over of a watched video to the reward dispatcher.
 /// One manager lives for the whole run; a later copy removes itself.
 /// </summary>
-public sealed class AdManager : Component
+public sealed class AdManager : RunSingleton<AdManager>
 {
-    private static AdManager? _instance;
-
     /// <summary>Ad start date: day of the month.</summary>
     public int Day;
 
@@ -41,52 +40,13 @@ public sealed class AdManager : Component
     public List<AdNetworkSequence> interstitialAdSequences = new();
     public List<AdNetworkSequence> rewardedAdSequences = new();
 
-    private bool _isLaterCopy;
-
-    /// <summary>The ad manager of the running game, found again if the one known was removed; null when there is none.</summary>
-    public static AdManager? Instance
-    {
-        get
-        {
-            if (IsLive(_instance)) return _instance;
-            _instance = null;
-            if (!Runtime.HasCurrent) return null;
-            foreach (var candidate in Runtime.Current.FindObjectsOfType<AdManager>())
-            {
-                if (candidate._isLaterCopy) continue;
-                _instance = candidate;
-                DontDestroyOnLoad(candidate.SceneObject);
-                break;
-            }
-            return _instance;
-        }
-    }
-
-    private static bool IsLive(AdManager? manager) =>
-        manager != null && manager.IsAlive && Runtime.HasCurrent && manager.Runtime == Runtime.Current;
-
     protected override void Awake()
     {
-        if (!IsLive(_instance))
-        {
-            _instance = this;
-            DontDestroyOnLoad(SceneObject);
-        }
-        else if (_instance != this)
-        {
-            _isLaterCopy = true;
-            Destroy(SceneObject);
-        }
+        base.Awake();
         // Worked out here rather than before the first frame, so a screen that checks the date before this
         // manager's first frame already sees the configured date.
         releaseDate = StartDate();
         InitializeNetworks();
-    }
-
-    protected override void Start()
-    {
-        // A copy on its way out never takes over from the manager that was there first.
-        if (!_isLaterCopy) _instance = this;
     }
 
     protected override void OnDisable()
