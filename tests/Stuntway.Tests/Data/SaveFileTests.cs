@@ -304,6 +304,28 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_cannot_be_read_is_neither_copied_nor_overwritten_while_it_stays_unreadable()
+    {
+        const string progress = "Coins : 48000 : System.Int32\n";
+        _game.WriteSave(progress);
+        using (new FileStream(_game.SavePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            DataCentre.Load();
+            DataCentre.Coins += 10;
+            DataCentre.Save();
+        }
+
+        Assert.Equal(progress, _game.ReadSave());
+        Assert.Empty(_game.KeptCopies());
+        Assert.Contains(_game.Warnings, w => w.StartsWith("Could not read the save file " + _game.SavePath));
+        Assert.Contains(_game.Warnings, w => w.Contains("is left as it is and the game is not saved"));
+
+        DataCentre.Save(); // readable again: kept aside first, then written
+        Assert.Equal(progress, File.ReadAllText(Assert.Single(_game.KeptCopies())));
+        Assert.Equal("10", _game.SavedEntries()["Coins"].Value);
+    }
+
+    [Fact]
     public void A_crash_between_writing_the_new_save_and_replacing_the_old_one_leaves_the_previous_save_whole()
     {
         DataCentre.Load();
