@@ -203,6 +203,40 @@ public static class Synth
         }
     }
 
+    /// <summary>
+    /// Turns a loop round so it starts where it crosses zero, choosing the quietest crossing within
+    /// <paramref name="searchSamples"/> either side of its present start (0 or more; the whole loop if longer).
+    /// The loop sounds the same round and round, and its first play no longer starts with a click.
+    /// Returns how many samples the start moved on (negative when it moved back).
+    /// </summary>
+    public static int StartAtZeroCrossing(Span<float> loop, int searchSamples)
+    {
+        var n = loop.Length;
+        if (n < 2) return 0;
+        var reach = Math.Min(Math.Max(0, searchSamples), n / 2);
+        var best = 0;
+        var bestLevel = float.MaxValue;
+        for (var k = -reach; k <= reach; k++)
+        {
+            var at = LoopIndex(k, n);
+            var before = loop[LoopIndex(k - 1, n)];
+            var here = loop[at];
+            // A crossing from below: the sample before is under zero and this one is not.
+            if (!(before < 0f && here >= 0f)) continue;
+            var level = Math.Abs(here) + Math.Abs(before);
+            if (level < bestLevel)
+            {
+                bestLevel = level;
+                best = k;
+            }
+        }
+        if (best == 0) return 0;
+        var copy = loop.ToArray();
+        var shift = LoopIndex(best, n);
+        for (var i = 0; i < n; i++) loop[i] = copy[(i + shift) % n];
+        return best;
+    }
+
     /// <summary>Fades the first <paramref name="fadeIn"/> and last <paramref name="fadeOut"/> seconds along a half cosine, so the ends meet silence without a pop.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeEdges(Span<float> samples, int sampleRate, float fadeIn, float fadeOut)

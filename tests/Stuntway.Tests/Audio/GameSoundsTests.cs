@@ -77,6 +77,16 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundClips>
     }
 
     [Theory]
+    [MemberData(nameof(GameSoundClips.LoopNames), MemberType = typeof(GameSoundClips))]
+    public void A_loop_starts_on_a_quiet_zero_crossing_so_its_first_play_does_not_click(string name)
+    {
+        var s = _sounds.Clips[name].Samples;
+
+        Assert.InRange(s[0], 0f, 0.02f);
+        Assert.True(s[^1] < 0f, $"{name} does not cross zero into its start");
+    }
+
+    [Theory]
     [MemberData(nameof(GameSoundClips.MusicNames), MemberType = typeof(GameSoundClips))]
     public void Each_music_loop_lasts_at_least_30_seconds_in_whole_bars(string name)
     {

@@ -46,6 +46,27 @@ public class SynthEffectsTests
         Assert.Equal(new[] { 2f, 0f, 1f }, loop);
     }
 
+    [Fact]
+    public void Turning_a_loop_to_a_zero_crossing_keeps_its_order_round_the_loop()
+    {
+        var loop = new float[] { 0.5f, 0.4f, -0.3f, -0.2f, 0.05f, 0.6f, 0.7f };
+
+        var moved = Synth.StartAtZeroCrossing(loop, 10);
+
+        // The one rise through zero is from -0.2 to 0.05, three samples before the start.
+        Assert.Equal(-3, moved);
+        Assert.Equal(new[] { 0.05f, 0.6f, 0.7f, 0.5f, 0.4f, -0.3f, -0.2f }, loop);
+    }
+
+    [Fact]
+    public void A_loop_with_no_crossing_near_its_start_stays_as_it_is()
+    {
+        var loop = new float[] { 0.5f, 0.4f, 0.3f, -0.2f, 0.1f, 0.6f };
+
+        Assert.Equal(0, Synth.StartAtZeroCrossing(loop, 1));
+        Assert.Equal(new[] { 0.5f, 0.4f, 0.3f, -0.2f, 0.1f, 0.6f }, loop);
+    }
+
     [Theory]
     [InlineData(8000f, 1000f, 0.8f, 1.05f)]
     [InlineData(100f, 1000f, 0f, 0.15f)]

@@ -78,6 +78,8 @@ public static class CarSounds
             samples[i] += hiss[i] * (float)(0.08 + 0.3 * puff * puff * puff);
         }
         Synth.HighPass(samples, sampleRate, 20f, looped: true);
+        // The car starts the loop from its first sample: let that be a quiet zero crossing, not a click.
+        Synth.StartAtZeroCrossing(samples, n);
         Synth.Normalize(samples, 0.6f);
         return new AudioClip(SoundNames.Engine, sampleRate, samples);
     }
@@ -127,6 +129,7 @@ public static class CarSounds
         }
 
         Synth.HighPass(samples, sampleRate, 25f, looped: true);
+        Synth.StartAtZeroCrossing(samples, n);
         Synth.Normalize(samples, 0.7f);
         return new AudioClip(SoundNames.Nitro, sampleRate, samples);
     }

@@ -91,13 +91,15 @@ public sealed class MusicLoop
     }
 
     /// <summary>
-    /// Makes the finished clip from the summed tracks: the loop-aware removal of rumble below 25 Hz, then a
-    /// level that peaks at <paramref name="peak"/> (0..1), leaving the mixer headroom.
+    /// Makes the finished clip from the summed tracks: the loop-aware removal of rumble below 25 Hz, a start
+    /// moved by at most 5 ms to a zero crossing so the first play does not click, then a level that peaks at
+    /// <paramref name="peak"/> (0..1), leaving the mixer headroom.
     /// </summary>
     public AudioClip Finish(string name, float[] mix, float peak)
     {
         if (mix.Length != Length) throw new ArgumentException($"The mix has {mix.Length} samples; the loop has {Length}.", nameof(mix));
         Synth.HighPass(mix, SampleRate, 25f, looped: true);
+        Synth.StartAtZeroCrossing(mix, SampleRate / 200);
         Synth.Normalize(mix, peak);
         return new AudioClip(name, SampleRate, mix);
     }
