@@ -9,6 +9,7 @@ public static class BenchRunner
     {
         new EngineFrameBenchmark(),
         new SaveBenchmark(),
+        new AudioSynthBenchmark(),
     };
 
     public static int Run(string? only, TextWriter output)
