@@ -52,7 +52,7 @@ public static class DrivingTestScene
 
     public static void Build(SceneBuilder scene)
     {
-        PhysicsWorld.WarmUp();
+        VehicleWarmUp.Run();
         scene.Runtime.Rendering.Reset();
 
         var sun = scene.Create("Sun");

@@ -8,6 +8,7 @@ public static class BenchRunner
     public static IReadOnlyList<IBenchmark> All() => new IBenchmark[]
     {
         new EngineFrameBenchmark(),
+        new PhysicsBenchmark(),
     };
 
     public static int Run(string? only, TextWriter output)
