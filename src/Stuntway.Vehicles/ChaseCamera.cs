@@ -20,13 +20,13 @@ public sealed class ChaseCamera : Component
     public SceneObject? Target { get; set; }
 
     /// <summary>Follow distance behind the target in metres (the game widens it for nitro).</summary>
-    public float FollowDistance { get; set; } = 7f;
+    public float FollowDistance { get; set; } = 7.5f;
 
     /// <summary>Height of the camera above the target in metres.</summary>
-    public float Height { get; set; } = 2.4f;
+    public float Height { get; set; } = 2.9f;
 
     /// <summary>Height above the target's origin that the camera looks at, in metres.</summary>
-    public float LookHeight { get; set; } = 1.1f;
+    public float LookHeight { get; set; } = 1.4f;
 
     /// <summary>How quickly the camera swings round behind the car, in 1/s.</summary>
     public float TurnSmoothing { get; set; } = 5f;
