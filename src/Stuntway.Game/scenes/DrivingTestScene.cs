@@ -39,7 +39,7 @@ public static class DrivingTestScene
 
     public const float WallThickness = 0.3f;
 
-    /// <summary>The narrow plank: 2.6 m wide and 1 m high, along X = -40 from Z = -20 to Z = 40.</summary>
+    /// <summary>The narrow plank: 2.6 m wide and 1 m high, along X = -40 from Z = -24 (foot of its ramp) to Z = 40.</summary>
     public const float PlankX = -40f;
 
     public const float PlankWidth = 2.6f;
@@ -104,8 +104,8 @@ public static class DrivingTestScene
         MeshRenderer.Box("Wall Lane", new Vector3(6f, 0.02f, 70f), Asphalt, position: new Vector3(WallAt.X, 0.01f, 20f));
 
         var plank = new MeshBuilder()
-            .AddKicker(PlankX, PlankWidth, -20f, 6f, 1f, Color.FromHex("#8D6E63"), Color.FromHex("#5D4037"))
-            .AddDeck(PlankX, PlankWidth, -14f, 34f, 1f, Color.FromHex("#A1887F"), Color.FromHex("#5D4037"))
+            .AddKicker(PlankX, PlankWidth, -24f, 10f, 1f, Color.FromHex("#8D6E63"), Color.FromHex("#5D4037"), withBack: false)
+            .AddDeck(PlankX, PlankWidth, -14f, 34f, 1f, Color.FromHex("#A1887F"), Color.FromHex("#5D4037"), withFront: false)
             .AddRunDown(PlankX, PlankWidth, 34f, 6f, 1f, Color.FromHex("#8D6E63"), Color.FromHex("#5D4037"))
             .ToMesh("Plank");
         var plankObject = scene.Create("Narrow Plank");

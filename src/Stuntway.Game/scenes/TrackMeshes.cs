@@ -25,11 +25,12 @@ public static class TrackMeshes
 
     /// <summary>
     /// A kicker from <paramref name="startZ"/> (at floor level) to <paramref name="startZ"/> + <paramref name="length"/>
-    /// (at <paramref name="height"/>), curving up from flat, with sides and a flat back.
+    /// (at <paramref name="height"/>), curving up from flat, with sides and a flat back (leave the back off where a
+    /// deck carries on from the lip: faces back to back at a join confuse the contacts there).
     /// </summary>
-    public static MeshBuilder AddKicker(this MeshBuilder mesh, float centerX, float width, float startZ, float length, float height, Color top, Color side, int segments = 14)
+    public static MeshBuilder AddKicker(this MeshBuilder mesh, float centerX, float width, float startZ, float length, float height, Color top, Color side, int segments = 14, bool withBack = true)
     {
-        return mesh.AddProfile(centerX, width, startZ, length, segments, t => height * t * t, top, side, closeEnd: true);
+        return mesh.AddProfile(centerX, width, startZ, length, segments, t => height * t * t, top, side, closeEnd: withBack);
     }
 
     /// <summary>A run down from <paramref name="height"/> at <paramref name="startZ"/> to the floor, eased at both ends.</summary>
@@ -38,15 +39,15 @@ public static class TrackMeshes
         return mesh.AddProfile(centerX, width, startZ, length, segments, t => height * (1f - t * t * (3f - 2f * t)), top, side, closeEnd: false);
     }
 
-    /// <summary>A flat deck of <paramref name="height"/> from <paramref name="startZ"/> to <paramref name="endZ"/>, with sides and a front face.</summary>
-    public static MeshBuilder AddDeck(this MeshBuilder mesh, float centerX, float width, float startZ, float endZ, float height, Color top, Color side)
+    /// <summary>A flat deck of <paramref name="height"/> from <paramref name="startZ"/> to <paramref name="endZ"/>, with sides and a front face (off where a kicker leads onto it).</summary>
+    public static MeshBuilder AddDeck(this MeshBuilder mesh, float centerX, float width, float startZ, float endZ, float height, Color top, Color side, bool withFront = true)
     {
         var l = centerX - width * 0.5f;
         var r = centerX + width * 0.5f;
         mesh.AddQuad(new Vector3(l, height, startZ), new Vector3(r, height, startZ), new Vector3(r, height, endZ), new Vector3(l, height, endZ), Vector3.UnitY, top);
         mesh.AddQuad(new Vector3(l, 0f, startZ), new Vector3(l, height, startZ), new Vector3(l, height, endZ), new Vector3(l, 0f, endZ), -Vector3.UnitX, side);
         mesh.AddQuad(new Vector3(r, 0f, startZ), new Vector3(r, height, startZ), new Vector3(r, height, endZ), new Vector3(r, 0f, endZ), Vector3.UnitX, side);
-        mesh.AddQuad(new Vector3(l, 0f, startZ), new Vector3(r, 0f, startZ), new Vector3(r, height, startZ), new Vector3(l, height, startZ), -Vector3.UnitZ, side);
+        if (withFront) mesh.AddQuad(new Vector3(l, 0f, startZ), new Vector3(r, 0f, startZ), new Vector3(r, height, startZ), new Vector3(l, height, startZ), -Vector3.UnitZ, side);
         return mesh;
     }
 
