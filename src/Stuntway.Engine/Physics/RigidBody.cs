@@ -71,7 +71,10 @@ public sealed class RigidBody : Component
         set
         {
             _centerOfMass = value;
-            if (Body != null) RebuildShapes();
+            if (Body == null) return;
+            PullFromObjectIfMoved();
+            PlaceBody();
+            RebuildShapes();
         }
     }
 

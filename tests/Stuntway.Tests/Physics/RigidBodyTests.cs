@@ -157,4 +157,18 @@ public sealed class RigidBodyTests : IDisposable
         body.SceneObject.SetActive(true);
         Assert.True(_scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, out _));
     }
+
+    [Fact]
+    public void Moving_the_centre_of_mass_leaves_the_object_where_it_is_and_a_push_off_centre_turns_it()
+    {
+        var body = _scene.Body("car", new Vector3(2f, 3f, 4f), new Vector3(2f, 1f, 4f), gravity: false);
+        _scene.Steps(1);
+        body.CenterOfMass = new Vector3(0f, -0.4f, 0f);
+        _scene.Steps(5);
+        Assert.Equal(new Vector3(2f, 3f, 4f), body.Position);
+        Assert.Equal(new Vector3(2f, 2.6f, 4f), body.WorldCenterOfMass);
+
+        body.AddForceAtPosition(new Vector3(0f, 0f, 10f), body.WorldCenterOfMass + Vector3.UnitY, ForceMode.Impulse);
+        Assert.True(body.AngularVelocity.X > 0.01f, $"a push above the centre of mass tips it: {body.AngularVelocity}");
+    }
 }

@@ -111,6 +111,21 @@ public sealed class CarDrivingTests : IDisposable
     }
 
     [Fact]
+    public void A_car_standing_half_over_the_runway_edge_has_ground_contact_only_on_the_wheels_over_the_runway()
+    {
+        // The runway ends at X = -20: the left wheels (at -0.86 m) hang over the edge.
+        using var edge = new CarFixture(new Vector3(-20f, 0.05f, 10f));
+        edge.Host.Step(0.02f);
+        var contact = edge.Car.Wheels.Select(w => w.IsGrounded).ToArray();
+        Assert.Equal(new[] { false, true, false, true }, contact);
+        Assert.False(edge.Car.IsGrounded);
+        Assert.False(edge.Car.IsAirborne);
+        Assert.True(edge.Car.FrontRightWheel!.TryGetGroundHit(out var hit));
+        Assert.True(hit.Force > 0f);
+        Assert.False(edge.Car.FrontLeftWheel!.TryGetGroundHit(out _));
+    }
+
+    [Fact]
     public void Setting_the_speed_to_zero_stops_the_car_at_once()
     {
         _f.Drive(1f);
