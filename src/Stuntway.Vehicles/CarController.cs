@@ -154,10 +154,21 @@ public sealed class CarController : Component
     }
 
     /// <summary>All four wheels touch the ground.</summary>
-    public bool IsGrounded => _wheels.Length > 0 && _wheels.All(w => w.IsGrounded);
+    public bool IsGrounded => _wheels.Length > 0 && GroundedWheels == _wheels.Length;
 
     /// <summary>No wheel touches the ground.</summary>
-    public bool IsAirborne => _wheels.All(w => !w.IsGrounded);
+    public bool IsAirborne => GroundedWheels == 0;
+
+    /// <summary>How many wheels touch the ground, 0..4.</summary>
+    public int GroundedWheels
+    {
+        get
+        {
+            var count = 0;
+            foreach (var w in _wheels) if (w.IsGrounded) count++;
+            return count;
+        }
+    }
 
     /// <summary>Stops the engine (the engine-running switch off): the car coasts.</summary>
     public void StopEngine() => EngineRunning = false;
@@ -211,8 +222,7 @@ public sealed class CarController : Component
 
         var mass = body.Mass;
         var share = mass / _wheels.Length;
-        var grounded = 0;
-        foreach (var w in _wheels) if (w.IsGrounded) grounded++;
+        var grounded = GroundedWheels;
 
         // Engine pull, cut off near the top speed (a soft limiter over the last 3%).
         var drive = 0f;
