@@ -14,6 +14,8 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(0, Boot, BootScene.Build);
+        // A proving ground for the car, by name only: well past the game's own build indexes.
+        scenes.Register(100, DrivingTestScene.Name, DrivingTestScene.Build);
     }
 
     /// <summary>
