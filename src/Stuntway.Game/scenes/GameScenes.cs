@@ -1,6 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Rewards;
+using Stuntway.Game.Scenes.Levels;
 using Stuntway.Services.Ads;
 using Tervan;
 
@@ -14,6 +15,9 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(0, Boot, BootScene.Build);
+        scenes.Register(1, LevelSceneBuilder.DayScene, LevelSceneBuilder.BuildDay);
+        scenes.Register(2, LevelSceneBuilder.NightScene, LevelSceneBuilder.BuildNight);
+        scenes.Register(4, FreeRoamSceneBuilder.SceneName, FreeRoamSceneBuilder.Build);
         // A proving ground for the car, by name only: well past the game's own build indexes.
         scenes.Register(100, DrivingTestScene.Name, DrivingTestScene.Build);
     }
