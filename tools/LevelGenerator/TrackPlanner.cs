@@ -188,13 +188,13 @@ internal sealed class TrackPlanner
         var length = 90f;
         var start = _distance;
         var side = _random.Next(2) == 0 ? -1f : 1f;
-        var arm = _width * 0.5f;
+        var arm = _width * 0.45f;
         var pivotAcross = side * (_width * 0.5f + 0.6f);
         var forward = TrackGeometry.ForwardOf(_heading);
         var right = TrackGeometry.RightOf(_heading);
         var pivot = _position + forward * (length * 0.5f) + right * pivotAcross;
         // The car keeps to the far side, clear of the whole circle the arm sweeps, whatever its angle.
-        var offset = -side * (_width * 0.5f - CarHalfWidth - 0.4f);
+        var offset = -side * (_width * 0.5f - 2.6f);
         Straight(length, 0f, TrackMaterials.Asphalt, 120f);
         _offsets.Add((start + length * 0.5f - arm - 30f, start + length * 0.5f + arm + 30f, offset));
         _props.Add(new LevelProp { Type = LevelProps.Spinner, Position = pivot, Rotation = new Vector3(0f, _heading, 0f), Radius = arm, Speed = 1.5f + _style.Difficulty * 2f });
@@ -495,6 +495,9 @@ internal sealed class TrackPlanner
 
     private List<LinePoint> BuildLine()
     {
+        // After a pickup, the open road ahead is driven on nitro, at the boosted top speed.
+        var pickups = _volumes.Where(v => v.Tag == LevelTags.Nos).Select(v => NearestDistance(v.Position)).ToList();
+        bool Boosted(float distance) => pickups.Any(p => distance > p + 10f && distance < p + 350f);
         var line = new List<LinePoint>();
         var lastDistance = -LineSpacing;
         foreach (var mark in _path.OrderBy(m => m.Distance))
@@ -502,10 +505,23 @@ internal sealed class TrackPlanner
             if (mark.Distance - lastDistance < LineSpacing * 0.5f) continue;
             lastDistance = mark.Distance;
             var (speed, nitro) = LimitAt(mark.Distance);
+            if (speed >= JumpModel.TopSpeed && Boosted(mark.Distance))
+            {
+                speed = JumpModel.NitroSpeed;
+                nitro = true;
+            }
             var position = mark.Position + mark.Right * OffsetAt(mark.Distance);
             line.Add(new LinePoint { Position = position, Speed = MathF.Round(speed), Nitro = nitro });
         }
         return line;
+    }
+
+    private float NearestDistance(Vector3 position)
+    {
+        var best = _path[0];
+        foreach (var mark in _path)
+            if (Vector3.DistanceSquared(mark.Position, position) < Vector3.DistanceSquared(best.Position, position)) best = mark;
+        return best.Distance;
     }
 
     private (float Speed, bool Nitro) LimitAt(float distance)
