@@ -1,6 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Rewards;
+using Stuntway.Game.Scenes.Cars;
 using Stuntway.Services.Ads;
 using Tervan;
 
@@ -16,6 +17,7 @@ public static class GameScenes
         scenes.Register(0, Boot, BootScene.Build);
         // A proving ground for the car, by name only: well past the game's own build indexes.
         scenes.Register(100, DrivingTestScene.Name, DrivingTestScene.Build);
+        scenes.Register(101, ShowroomScene.Name, ShowroomScene.Build);
     }
 
     /// <summary>
