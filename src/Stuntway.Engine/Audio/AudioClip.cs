@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stuntway.Engine.Audio;
 
 /// <summary>A sound held in memory: mono samples in -1..1 at a sample rate of its own.</summary>
@@ -9,6 +11,7 @@ public sealed class AudioClip
     /// <param name="name">A name for logs and lookups.</param>
     /// <param name="sampleRate">Samples per second, 1 or more (44100 is usual).</param>
     /// <param name="samples">Mono samples, -1..1.</param>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioClip(string name, int sampleRate, ReadOnlySpan<float> samples)
     {
         ArgumentNullException.ThrowIfNull(name);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stuntway.Engine.Audio;
 
 /// <summary>
@@ -9,6 +11,7 @@ public readonly struct Envelope
 {
     // Steepness of the exponential segments; 5 leaves under 1% of the drop for the last fifth.
     private const double Steepness = 5.0;
+    private static readonly double FallEnd = Math.Exp(-Steepness);
 
     public Envelope(float attack, float decay, float sustain, float release, bool exponential = false)
     {
@@ -29,6 +32,7 @@ public readonly struct Envelope
     public static Envelope Percussive(float attack, float decay) => new(attack, decay, 0f, 0f, exponential: true);
 
     /// <summary>Gain 0..1 at <paramref name="t"/> seconds for a note held <paramref name="held"/> seconds, then released.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float GainAt(double t, double held)
     {
         if (t < 0) return 0f;
@@ -39,6 +43,7 @@ public readonly struct Envelope
     }
 
     /// <summary>Multiplies <paramref name="samples"/> by the shape; the note is held until the release must start to end with the buffer (or for <paramref name="held"/> seconds).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(Span<float> samples, int sampleRate, double? held = null)
     {
         var hold = held ?? Math.Max(0.0, (double)samples.Length / sampleRate - Release);
@@ -57,7 +62,6 @@ public readonly struct Envelope
     private double Fall(double x)
     {
         if (!Exponential) return 1 - x;
-        var end = Math.Exp(-Steepness);
-        return (Math.Exp(-Steepness * x) - end) / (1 - end);
+        return (Math.Exp(-Steepness * x) - FallEnd) / (1 - FallEnd);
     }
 }

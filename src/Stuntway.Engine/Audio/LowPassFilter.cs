@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stuntway.Engine.Audio;
 
 /// <summary>
@@ -37,6 +39,7 @@ public struct LowPassFilter
     }
 
     /// <summary>Filters one sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Process(float x)
     {
         var k = _coefficient;
@@ -51,6 +54,7 @@ public struct LowPassFilter
     }
 
     /// <summary>Filters a buffer in place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Process(Span<float> samples)
     {
         for (var i = 0; i < samples.Length; i++) samples[i] = Process(samples[i]);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Stuntway.Engine.Audio;
 
 /// <summary>
@@ -28,6 +30,7 @@ public struct Oscillator
     public double Phase { get; set; }
 
     /// <summary>The next sample, -1..1, at <paramref name="sampleRate"/> samples per second.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(int sampleRate)
     {
         var step = Math.Max(0.0, (double)Frequency / sampleRate);
@@ -36,12 +39,16 @@ public struct Oscillator
         switch (Waveform)
         {
             case Waveform.Sine:
-                value = (float)Math.Sin(2 * Math.PI * t);
+                // Read from a table: within a millionth of the true sine, at a fraction of the cost.
+                value = WaveTable.Sine.At(t);
                 break;
             case Waveform.Square:
                 value = t < 0.5 ? 1f : -1f;
                 value += Blep(t, step);
-                value -= Blep((t + 0.5) % 1.0, step);
+                // The falling edge sits half a cycle on; wrapped by hand, as a floating remainder is slow.
+                var half = t + 0.5;
+                if (half >= 1) half -= 1;
+                value -= Blep(half, step);
                 break;
             case Waveform.Saw:
                 value = (float)(2 * t - 1);

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
+using Stuntway.Engine.Physics;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Routines;
@@ -19,7 +20,10 @@ namespace Stuntway.Engine.Core;
 /// <list type="number">
 /// <item>read input (once), then the systems' after-input hook (UI pointer events and button clicks);</item>
 /// <item>pending Start calls;</item>
-/// <item>zero or more fixed steps of <see cref="TimeState.FixedDeltaTime"/>: fixed-step callbacks, then the systems' fixed step (physics, trigger callbacks);</item>
+/// <item>zero or more fixed steps of <see cref="TimeState.FixedDeltaTime"/>, each: bodies back at their simulated pose,
+/// fixed-step callbacks, then the systems' fixed step, physics first (poses set by the game taken over, pending forces
+/// applied, the world stepped once, poses written to the objects, trigger exits, enters and stays delivered);</item>
+/// <item>bodies shown at a pose interpolated between their last two steps;</item>
 /// <item>pending Start calls (components made during fixed steps), then per-frame callbacks;</item>
 /// <item>timed routines, then delayed calls;</item>
 /// <item>late per-frame callbacks;</item>
@@ -52,8 +56,10 @@ public sealed class Runtime : IDisposable
         Preferences = new PreferencesStore(options.DataDirectory == null ? null : Path.Combine(options.DataDirectory, PreferencesStore.FileName));
         Audio = new AudioSystem(options.AudioOutput);
         Ui = new UiSystem(this);
+        Physics = new PhysicsWorld();
         _current = this;
         _lastRealSeconds = Clock.RealSeconds;
+        AddSystem(Physics);
         AddSystem(Ui);
         AddSystem(Audio);
         AddSystem(Preferences);
@@ -79,6 +85,9 @@ public sealed class Runtime : IDisposable
     public PreferencesStore Preferences { get; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>Rigid bodies, colliders, ray casts and trigger volumes.</summary>
+    public PhysicsWorld Physics { get; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>The data directory (save file, preferences, log), or null when nothing is kept on disk.</summary>
@@ -204,11 +213,13 @@ public sealed class Runtime : IDisposable
                 Time.InFixedStep = true;
                 try
                 {
+                    Physics.BeginFixedStep();
                     Lifecycle.RunFixedUpdates();
                     foreach (var s in _systems) s.FixedStep(this);
                 }
                 finally { Time.InFixedStep = false; }
             }
+            Physics.ShowInterpolatedPoses((float)(Time.FixedAccumulator / Time.FixedDeltaTime));
 
             Lifecycle.RunPendingStarts();
             Lifecycle.RunUpdates();

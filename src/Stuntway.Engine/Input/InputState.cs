@@ -4,7 +4,7 @@ namespace Stuntway.Engine.Input;
 
 /// <summary>
 /// The input of the current frame, read once at its start: what is held, and what went down or up
-/// since the previous frame. The back key is Escape.
+/// since the previous frame. "Back" is Escape on the keyboard and Start on a gamepad.
 /// </summary>
 public sealed class InputState
 {
@@ -42,8 +42,11 @@ public sealed class InputState
     public bool GetKeyDown(Key key) => !Blocked && _now.Keys[(int)key] && !_before.Keys[(int)key];
     public bool GetKeyUp(Key key) => !Blocked && !_now.Keys[(int)key] && _before.Keys[(int)key];
 
-    /// <summary>True on the frame the back key went down.</summary>
-    public bool BackPressed => GetKeyDown(BackKey);
+    /// <summary>The gamepad button that means "back", as Escape does on the keyboard.</summary>
+    public const GamepadButton BackButton = GamepadButton.Start;
+
+    /// <summary>True on the frame the back key or the gamepad's back button went down.</summary>
+    public bool BackPressed => GetKeyDown(BackKey) || GetGamepadButtonDown(BackButton);
 
     public bool AnyKey
     {

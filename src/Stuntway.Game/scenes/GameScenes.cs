@@ -42,6 +42,8 @@ public static class GameScenes
         scenes.Register(9, Menu, PlaceholderScene.Forward(() => MainMenu));
         scenes.Register(10, DayLevelSelection, PlaceholderScene.Forward(() => MainMenu, () => DataCentre.EnvID = 1));
         scenes.Register(11, NightLevelSelection, PlaceholderScene.Forward(() => MainMenu, () => DataCentre.EnvID = 2));
+        // A proving ground for the car, by name only: well past the game's own build indexes.
+        scenes.Register(100, DrivingTestScene.Name, DrivingTestScene.Build);
     }
 
     /// <summary>The level scene of the environment the player chose: night, free roam, or the day set (also when none was chosen yet).</summary>

@@ -9,6 +9,8 @@ public static class BenchRunner
     {
         new EngineFrameBenchmark(),
         new SaveBenchmark(),
+        new AudioSynthBenchmark(),
+        new PhysicsBenchmark(),
     };
 
     public static int Run(string? only, TextWriter output)

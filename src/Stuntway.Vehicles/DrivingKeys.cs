@@ -1,0 +1,24 @@
+using Stuntway.Engine.Input;
+
+namespace Stuntway.Vehicles;
+
+/// <summary>The keys and gamepad controls that hold each driving button down.</summary>
+public static class DrivingKeys
+{
+    /// <summary>Stick deflection (0..1) that counts as a steering button press.</summary>
+    public const float StickPress = 0.5f;
+
+    /// <summary>Trigger travel (0..1) that counts as a gas or brake press.</summary>
+    public const float TriggerPress = 0.3f;
+
+    /// <summary>Whether the keyboard or the gamepad holds the role's button this frame.</summary>
+    public static bool Holds(InputState input, DrivingButtonRole role) => role switch
+    {
+        DrivingButtonRole.Gas => input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetGamepadAxis(GamepadAxis.RightTrigger) > TriggerPress,
+        DrivingButtonRole.Brake => input.GetKey(Key.Down) || input.GetKey(Key.S) || input.GetGamepadAxis(GamepadAxis.LeftTrigger) > TriggerPress,
+        DrivingButtonRole.Left => input.GetKey(Key.Left) || input.GetKey(Key.A) || input.GetGamepadButton(GamepadButton.DpadLeft) || input.GetGamepadAxis(GamepadAxis.LeftX) < -StickPress,
+        DrivingButtonRole.Right => input.GetKey(Key.Right) || input.GetKey(Key.D) || input.GetGamepadButton(GamepadButton.DpadRight) || input.GetGamepadAxis(GamepadAxis.LeftX) > StickPress,
+        DrivingButtonRole.Boost => input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetGamepadButton(GamepadButton.RightShoulder),
+        _ => false,
+    };
+}
