@@ -32,10 +32,8 @@ public static class FrontEndServices
 
         var music = scene.Create(MusicName);
         music.AddComponent<AudioSource>(s => s.Loop = true);
-        music.AddComponent<BGMUSICScript>(m =>
-        {
-            m.audioMainMenu = GameSoundList.MenuMusic;
-            m.audioGamePlay = GameSoundList.GamePlayMusic;
-        });
+        // The loader goes first, so the music starts in the very frame its loops are ready.
+        var loader = music.AddComponent<MusicClipLoader>();
+        loader.Music = music.AddComponent<BGMUSICScript>();
     }
 }

@@ -100,7 +100,11 @@ public sealed class SceneListTests : IDisposable
     {
         _game.Runtime.Scenes.LoadNow(0);
         _game.RunSeconds(6.2f);
+        // The loops are made on worker threads while the headless clock runs far ahead of the wall clock.
+        Assert.True(GameSoundList.MusicClips.Wait(TimeSpan.FromMinutes(1)), "the music was never made");
+        _game.Host.Step();
         Assert.Equal(GameScenes.MainMenu, _game.ActiveScene);
+        Assert.True(BGMUSICScript.Live!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.IsPlaying);
         Assert.Same(GameSoundList.MenuMusic, BGMUSICScript.Live!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.Clip);
 
         MenuManager.Instance!.LoadScene(GameScenes.GamePlay01);
@@ -108,7 +112,8 @@ public sealed class SceneListTests : IDisposable
 
         Assert.Equal(GameScenes.GamePlay01, _game.ActiveScene);
         Assert.Same(GameSoundList.GamePlayMusic, BGMUSICScript.Live!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.Clip);
-        foreach (var name in new[] { "Click", "Click2", "Stars", "Stunt" })
-            Assert.Contains(AudioManager.instance!.sounds, s => s.name == name && s.clip != null);
+        Assert.Equal(
+            new[] { ("Click", "Click"), ("Click2", "Click2"), ("Stars", "Stars"), ("Stunt", "Stunt") },
+            AudioManager.instance!.sounds.Select(s => (s.name, s.clip!.Name)));
     }
 }
