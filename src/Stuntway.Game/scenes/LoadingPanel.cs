@@ -66,14 +66,14 @@ public static class LoadingPanel
         });
     }
 
-    private sealed record LookSpec(string Title, string Subtitle, Color Backdrop, Color Accent, Color TitleColor, Action<SceneBuilder, SceneObject> Emblem);
+    private sealed record LoadingLook(string Title, string Subtitle, Color Backdrop, Color Accent, Color TitleColor, Action<SceneBuilder, SceneObject> Emblem);
 
-    private static LookSpec Look(int index) => index switch
+    private static LoadingLook Look(int index) => index switch
     {
-        LoadingScript.LevelComplete => new LookSpec("LEVEL COMPLETE", "Counting your stars and coins", Color.FromHex("#14182A").WithAlpha(0.95f), Gold, Gold, Stars),
-        LoadingScript.Pause => new LookSpec("PAUSED", "The clock has stopped", Color.FromHex("#101421").WithAlpha(0.62f), Cyan, Color.White, PauseSign),
-        LoadingScript.LevelFail => new LookSpec("LEVEL FAILED", "Shake it off and go again", Color.FromHex("#2A0E14").WithAlpha(0.94f), Red, Red, Warning),
-        _ => new LookSpec("LOADING", "Warming up the engine", Color.FromHex("#101421").WithAlpha(0.97f), UiPalette.Primary, Color.White, Chevrons),
+        LoadingScript.LevelComplete => new LoadingLook("LEVEL COMPLETE", "Counting your stars and coins", Color.FromHex("#14182A").WithAlpha(0.95f), Gold, Gold, Stars),
+        LoadingScript.Pause => new LoadingLook("PAUSED", "The clock has stopped", Color.FromHex("#101421").WithAlpha(0.62f), Cyan, Color.White, PauseSign),
+        LoadingScript.LevelFail => new LoadingLook("LEVEL FAILED", "Shake it off and go again", Color.FromHex("#2A0E14").WithAlpha(0.94f), Red, Red, Warning),
+        _ => new LoadingLook("LOADING", "Warming up the engine", Color.FromHex("#101421").WithAlpha(0.97f), UiPalette.Primary, Color.White, Chevrons),
     };
 
     private static void AddAccentStrips(SceneBuilder scene, SceneObject panel, Color accent)
