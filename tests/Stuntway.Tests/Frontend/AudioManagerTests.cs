@@ -86,7 +86,7 @@ public sealed class AudioManagerTests : IDisposable
         _host.Step();
 
         Assert.Equal("", Playing());
-        Assert.Empty(_lines.Entries.Where(e => e.Level != LogLevel.Information));
+        Assert.DoesNotContain(_lines.Entries, e => e.Level != LogLevel.Information);
     }
 
     [Fact]

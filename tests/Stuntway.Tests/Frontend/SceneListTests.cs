@@ -96,12 +96,13 @@ public sealed class SceneListTests : IDisposable
     }
 
     [Fact]
-    public void The_boot_screen_then_the_main_menu_then_a_level_each_play_their_music()
+    public async Task The_boot_screen_then_the_main_menu_then_a_level_each_play_their_music()
     {
         _game.Runtime.Scenes.LoadNow(0);
         _game.RunSeconds(6.2f);
         // The loops are made on worker threads while the headless clock runs far ahead of the wall clock.
-        Assert.True(GameSoundList.MusicClips.Wait(TimeSpan.FromMinutes(1)), "the music was never made");
+        await GameSoundList.MusicClips.WaitAsync(TimeSpan.FromMinutes(1));
+        _game.Runtime.MakeCurrent(); // the engine is current per thread, and the wait may have moved threads
         _game.Host.Step();
         Assert.Equal(GameScenes.MainMenu, _game.ActiveScene);
         Assert.True(BGMUSICScript.Live!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.IsPlaying);
