@@ -31,6 +31,7 @@ internal sealed class LevelFixture : IDisposable
 
     private readonly bool _logToConsole;
     private readonly string _scene;
+    private readonly int _vehicle;
 
     public LevelFixture(int level = 0, int vehicle = 0, bool freeRoam = false, string? dataDirectory = null, Action? beforeStart = null)
     {
@@ -43,6 +44,7 @@ internal sealed class LevelFixture : IDisposable
         Host = new HeadlessHost(Directory);
         DataCentre.CurrentLevel = level;
         DataCentre.CurrentVehicleinSelection = vehicle;
+        _vehicle = vehicle;
         DataCentre.Save();
         beforeStart?.Invoke();
         _scene = freeRoam ? FreeRoam.SceneName : "GamePlay01";
@@ -77,7 +79,7 @@ internal sealed class LevelFixture : IDisposable
     public Air_Manager AirBrake { get; private set; } = null!;
 
     /// <summary>The car the scene put on the track.</summary>
-    public CarController Car => Cars[DataCentre.CurrentVehicleinSelection];
+    public CarController Car => Cars[_vehicle];
 
     public RigidBody Body => Car.RigidBody!;
 
