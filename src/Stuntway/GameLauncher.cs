@@ -55,6 +55,7 @@ public static class GameLauncher
         GameScenes.StartServices(runtime, ads);
         if (autoplay is { } play)
         {
+            AutopilotDrive.Prepare(play.Environment, play.Level);
             runtime.Scenes.LoadNow(play.Environment);
             var run = runtime.CreateObject("Autopilot Run").AddComponent<AutopilotRun>(r => r.LevelIndex = play.Level - 1);
             runtime.CreateObject("Autoplay Report").AddComponent<AutoplayReport>(r => r.Run = run);

@@ -5,8 +5,9 @@ using Stuntway.Game.Scenes.Levels;
 namespace Stuntway;
 
 /// <summary>
-/// The validate-levels command: drives every level of both track sets with the autopilot in headless engines (a
-/// few at a time) and prints one line per level, then a summary per set. It fails (exit code 1) when a level is
+/// The validate-levels command: drives every level of both track sets with the autopilot in headless engines, one
+/// after another (the game record and the level controller are one per program), and prints one line per level,
+/// then a summary per set. It fails (exit code 1) when a level is
 /// not finished, or when the autopilot needs 50 s or more on levels 1 to 10 or 130 s or more on any level.
 /// </summary>
 public static class LevelValidator
@@ -33,7 +34,7 @@ public static class LevelValidator
         var next = 0;
         var printed = 0;
         var gate = new object();
-        var workers = Enumerable.Range(0, Math.Max(1, Math.Min(Environment.ProcessorCount / 2, 8))).Select(_ => new Thread(() =>
+        var workers = Enumerable.Range(0, 1).Select(_ => new Thread(() =>
         {
             while (true)
             {

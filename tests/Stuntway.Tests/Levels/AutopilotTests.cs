@@ -32,7 +32,7 @@ public sealed class AutopilotTests
     }
 
     [Fact]
-    public void A_fall_puts_the_car_back_at_the_start_before_any_checkpoint_and_the_run_goes_on()
+    public void A_fall_before_any_checkpoint_puts_the_car_back_at_the_start_and_the_run_drives_on_from_there()
     {
         using var host = new HeadlessHost();
         var run = AutopilotDrive.Start(host, LevelLoader.Night, 1);
@@ -41,9 +41,11 @@ public sealed class AutopilotTests
         // Push the car off the side of the road.
         body.SetPose(body.Position + run.Car.SceneObject.Right * 30f, body.Rotation);
         Assert.True(host.RunUntil(() => run.Falls == 1, 60 * 10, AutopilotDrive.Step), "the fall volume under the track caught the car");
-        host.Step(AutopilotDrive.Step);
+        host.Run(10, AutopilotDrive.Step);
         var spawn = run.Table!.Spawns[0].Position;
-        Assert.True(System.Numerics.Vector3.Distance(spawn, run.Car.SceneObject.Position) < 1f, $"back at the start, not at {run.Car.SceneObject.Position}");
+        Assert.True(System.Numerics.Vector3.Distance(spawn, run.Car.SceneObject.Position) < 2f, $"back at the start, not at {run.Car.SceneObject.Position}");
+        Assert.False(run.Car.CanControl, "the dropped car waits for the go-on");
+        Assert.True(host.RunUntil(() => run.Car.Speed > 30f, 60 * 5, AutopilotDrive.Step), "the run drives on after the fall");
         Assert.False(run.Done);
     }
 }

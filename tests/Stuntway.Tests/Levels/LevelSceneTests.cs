@@ -3,6 +3,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
+using Stuntway.Game.Data;
 using Stuntway.Game.Level;
 using Stuntway.Game.Scenes;
 using Stuntway.Game.Scenes.Levels;
@@ -44,13 +45,14 @@ public sealed class LevelSceneTests : IDisposable
     [Fact]
     public void A_level_scene_loads_with_every_track_hidden_and_builds_only_the_track_that_is_shown()
     {
+        AutopilotDrive.Prepare(2, 7);
         _host.Runtime.Scenes.LoadNow("GamePlay02");
         var table = _host.Runtime.FindObjectOfType<LevelScene>()!;
         Assert.Equal(30, table.Tracks.Length);
         Assert.All(table.Tracks, t => Assert.False(t.ActiveSelf));
         Assert.DoesNotContain(_host.Runtime.FindObjectsOfType<MeshCollider>(includeInactive: true), c => c.SceneObject.Parent?.Name == "Runs");
 
-        table.ShowTrack(6);
+        // The level controller shows the chosen level's track on the first frame.
         _host.Step();
 
         var built = table.Tracks.Where(t => t.GetComponent<LevelTrack>()!.IsBuilt).ToList();
@@ -67,21 +69,26 @@ public sealed class LevelSceneTests : IDisposable
     [Fact]
     public void The_shown_track_gives_the_level_rules_every_tag_and_object_they_look_for()
     {
+        AutopilotDrive.Prepare(1, 3);
+        DataCentre.CurrentVehicleinSelection = 3;
+        DataCentre.Save();
         _host.Runtime.Scenes.LoadNow("GamePlay01");
         var table = _host.Runtime.FindObjectOfType<LevelScene>()!;
-        table.ShowTrack(2);
-        var car = table.PlaceCar(3, 2);
         _host.Step();
+        var car = table.Cars[3];
 
         Assert.Same(table.Cars[3], _host.Runtime.FindWithTag("Player"));
-        Assert.Equal(table.Spawns[2].Position, car.SceneObject.Position);
+        Assert.Equal(table.Spawns[2].Position, car.Position);
+        Assert.True(table.Tracks[2].ActiveSelf);
         Assert.NotNull(_host.Runtime.FindWithTag("KartCamera")!.GetComponent<ChaseCamera>());
         var cameraPos = _host.Runtime.FindWithTag("FinishCameraPos")!;
         Assert.Same(table.Tracks[2], cameraPos.Parent);
         var effect = _host.Runtime.FindWithTag("FinishParticals")!;
         Assert.False(effect.Children[0].ActiveSelf);
         Assert.False(table.FinishCamera!.SceneObject.ActiveSelf);
-        Assert.Null(_host.Runtime.FindWithTag("CheckPoint1"));
+        // The level controller armed the first respawn checkpoint; the second waits.
+        Assert.Same(table.Checkpoints[2][0], _host.Runtime.FindWithTag("CheckPoint1"));
+        Assert.Null(_host.Runtime.FindWithTag("CheckPoint2"));
 
         foreach (var tag in new[] { "Finish", "gameover", "NOS", "Stunt", "Gift", "checkpoint" })
             Assert.NotEmpty(_host.Runtime.FindAllWithTag(tag));

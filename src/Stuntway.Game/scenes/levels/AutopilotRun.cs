@@ -6,10 +6,12 @@ using Stuntway.Vehicles;
 namespace Stuntway.Game.Scenes.Levels;
 
 /// <summary>
-/// Plays one level of a loaded level scene with the autopilot, the way a level starts: the level's track is shown
-/// and the car placed at its spawn, the controls are held back for 4 s, then the autopilot drives. A fall puts the
-/// car back at the respawn pose of the last respawn checkpoint passed. It counts the driving time (from control on
-/// to the finish, in fixed steps of game time) and the falls, and works in the window as in the headless host.
+/// Plays one level of a loaded level scene with the autopilot. The level controller starts the level as it always
+/// does (the track of <c>DataCentre.CurrentLevel</c>, the car of <c>CurrentVehicleinSelection</c> at its spawn,
+/// the controls after 4 s) and puts the car back after a fall; the run drives, and after a fall presses on as a
+/// player would (the respawn panel's video from the fourth fall, then the HUD's go-on). In a scene without a level
+/// controller it does all of that itself. It counts the driving time (from control on to the finish, in fixed steps
+/// of game time) and the falls, and works in the window as in the headless host.
 /// </summary>
 public sealed class AutopilotRun : Component
 {
@@ -23,6 +25,11 @@ public sealed class AutopilotRun : Component
     private int _passed;
     private int _lastGroundPoint;
     private float _lastGroundSpeed;
+    private GameMaster? _master;
+    private float _goOnAt = -1f;
+
+    /// <summary>Seconds after a fall before the run presses on (the car is dropped back and stands still by then).</summary>
+    public const float GoOnDelay = 1.2f;
 
     /// <summary>The level scene's tables.</summary>
     public LevelScene? Table { get; set; }
@@ -73,13 +80,22 @@ public sealed class AutopilotRun : Component
             End(false, table == null ? "no level scene is loaded" : $"level {LevelIndex + 1} could not be read");
             return;
         }
-        table.ShowTrack(LevelIndex);
-        _car = table.PlaceCar(CarIndex, LevelIndex);
-        _car.CanControl = false;
-        _autopilot = _car.SceneObject.GetComponent<Autopilot>() ?? _car.SceneObject.AddComponent<Autopilot>();
+        _master = Runtime.FindObjectOfType<GameMaster>();
+        if (_master != null)
+        {
+            // The level controller shows the track and places the car; this run only takes the wheel.
+            _car = table.Cars[CarIndex].GetComponent<CarController>();
+        }
+        else
+        {
+            table.ShowTrack(LevelIndex);
+            _car = table.PlaceCar(CarIndex, LevelIndex);
+            _car.CanControl = false;
+            if (table.Checkpoints.Length > LevelIndex) table.Checkpoints[LevelIndex][0].SetActive(true);
+        }
+        _autopilot = _car!.SceneObject.GetComponent<Autopilot>() ?? _car.SceneObject.AddComponent<Autopilot>();
         _autopilot.Line = _level.Line;
         _autopilot.VolumeEntered += OnVolume;
-        if (table.Checkpoints.Length > LevelIndex) table.Checkpoints[LevelIndex][0].SetActive(true);
     }
 
     protected override void OnDestroy()
@@ -89,15 +105,12 @@ public sealed class AutopilotRun : Component
 
     private void OnVolume(SceneObject volume)
     {
+        if (volume.Tag == LevelTags.Finish) _atFinish = true;
+        if (volume.Tag == LevelTags.GameOver) _fell = true;
+        if (_master != null) return;
         var checkpoints = Table!.Checkpoints[LevelIndex];
         switch (volume.Tag)
         {
-            case LevelTags.Finish:
-                _atFinish = true;
-                break;
-            case LevelTags.GameOver:
-                _fell = true;
-                break;
             case LevelTags.CheckPoint1:
                 checkpoints[0].SetActive(false);
                 checkpoints[1].SetActive(true);
@@ -118,12 +131,11 @@ public sealed class AutopilotRun : Component
         _clock += dt;
         if (!_controlOn)
         {
-            if (_clock + 1e-4f < ControlDelay) return;
+            if (_master == null && _clock + 1e-4f >= ControlDelay) _car.CanControl = true;
+            if (!_car.CanControl || !_car.SceneObject.ActiveInHierarchy) return;
             _controlOn = true;
-            _car.CanControl = true;
             _autopilot.Engaged = true;
             _autopilot.FindPlace();
-            return;
         }
         if (_atFinish)
         {
@@ -147,10 +159,32 @@ public sealed class AutopilotRun : Component
                 End(false, $"fell {Falls} times");
                 return;
             }
-            Table!.PlaceCar(CarIndex, Table.Respawns[LevelIndex][_passed]);
-            _autopilot.FindPlace();
+            if (_master == null)
+            {
+                Table!.PlaceCar(CarIndex, Table.Respawns[LevelIndex][_passed]);
+                _autopilot.FindPlace();
+            }
+            else _goOnAt = _clock + GoOnDelay;
         }
+        if (_goOnAt >= 0f && _clock >= _goOnAt) GoOn();
         if (DrivingSeconds >= MaxSeconds) End(false, $"not at the finish after {MaxSeconds:0} s (at line point {_autopilot.Progress} of {_level!.Line.Count})");
+    }
+
+    /// <summary>After a fall: the car stands at its respawn point with engine and control off; drive on, as the HUD's button does.</summary>
+    private void GoOn()
+    {
+        _goOnAt = -1f;
+        var master = _master!;
+        var respawned = Table!.Respawns[LevelIndex].Any(p => System.Numerics.Vector3.Distance(p.Position, _car!.SceneObject.Position) < 3f);
+        if (!respawned)
+        {
+            // From the fourth fall the respawn panel waits for a video; the run watches it, which respawns the car.
+            master.respawnmycar();
+            _goOnAt = _clock + GoOnDelay;
+            return;
+        }
+        master.reDropUnFreeze();
+        _autopilot!.FindPlace();
     }
 
     private void End(bool finished, string? problem)

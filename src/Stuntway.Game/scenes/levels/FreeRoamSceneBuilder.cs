@@ -62,6 +62,7 @@ public static class FreeRoamSceneBuilder
         table.NosEffects = nitro;
         table.ChaseCamera = LevelSceneParts.BuildChaseCamera(scene, start);
 
+        FrontEndServices.Build(scene);
         var boost = scene.Create("BoostParticle");
         boost.SetActive(false);
         scene.Create("FreeModeController").AddComponent<freemodeController>(f =>

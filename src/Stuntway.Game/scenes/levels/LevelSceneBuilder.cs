@@ -87,6 +87,7 @@ public static class LevelSceneBuilder
         table.ChaseCamera = LevelSceneParts.BuildChaseCamera(scene, start);
         table.FinishCamera = LevelSceneParts.BuildFinishCamera(scene);
 
+        FrontEndServices.Build(scene);
         var boost = scene.Create("BoostParticle");
         boost.SetActive(false);
         scene.Create("GameMaster").AddComponent<GameMaster>(g => Wire(g, table, boost));

@@ -5,6 +5,7 @@ using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Level;
+using Stuntway.Game.Scenes.Cars;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Scenes.Levels;
@@ -14,34 +15,21 @@ public static class LevelSceneParts
 {
     public const int CarCount = 10;
 
-    private static readonly string[] Paints =
-    {
-        "#E53935", "#1E88E5", "#FDD835", "#43A047", "#FB8C00", "#8E24AA", "#00ACC1", "#F4511E", "#ECEFF1", "#263238",
-    };
-
-    /// <summary>The ten cars under a "Cars" object: standard cars in ten paints, tagged "Player", inactive, control off.</summary>
+    /// <summary>The ten car models under a "Cars" object, tagged "Player", inactive, control off, each with its nitro effect.</summary>
     public static (SceneObject[] Cars, SceneObject[] Nitro) BuildCars(SceneBuilder scene, Pose start)
     {
         var parent = scene.Create("Cars");
         var cars = new SceneObject[CarCount];
         var nitro = new SceneObject[CarCount];
-        var flame = new MeshBuilder()
-            .AddCylinder(Vector3.Zero, 0.16f, 0.9f, 10, Color.FromHex("#E3F2FD"), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f))
-            .ToMesh("Nitro Flame");
-        var flameMaterial = Material.Glowing(Color.FromHex("#82B1FF"), Color.FromHex("#448AFF"));
         for (var i = 0; i < CarCount; i++)
         {
-            var car = CarBuilder.Build($"Car {i + 1:00}", start.Position, start.Rotation, Color.FromHex(Paints[i]), parent);
+            var car = CarModels.Build(i, $"Car {i + 1:00} {CarModels.Name(i)}", start.Position, start.Rotation, parent);
             car.SceneObject.Tag = LevelTags.Player;
             car.CanControl = false;
             car.SceneObject.AddComponent<playercontroller>();
-            var flames = SceneObject.Create("NosPartical", car.SceneObject);
-            flames.LocalPosition = new Vector3(0f, 0.55f, -2.5f);
-            foreach (var x in new[] { -0.45f, 0.45f }) MeshRenderer.Create("Flame", flame, flameMaterial, flames, new Vector3(x, 0f, 0f));
-            flames.SetActive(false);
             car.SceneObject.SetActive(false);
             cars[i] = car.SceneObject;
-            nitro[i] = flames;
+            nitro[i] = CarModels.NitroEffectOf(car)!;
         }
         return (cars, nitro);
     }
