@@ -122,6 +122,30 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void Props_move_as_their_level_file_says_and_the_finish_camera_shows_the_finish_effect()
+    {
+        AutopilotDrive.Prepare(2, 30);
+        _host.Runtime.Scenes.LoadNow("GamePlay02");
+        _host.Step();
+        var table = _host.Runtime.FindObjectOfType<LevelScene>()!;
+        var props = table.Tracks[29].FindChild("Props")!.Children;
+        var level = table.Levels[29]!;
+        Assert.Equal(level.Props.Count, props.Count);
+
+        var spinners = props.Where(p => p.GetComponent<TrackProp>()!.Data.Type == LevelProps.Spinner).ToList();
+        Assert.NotEmpty(spinners);
+        foreach (var spinner in spinners)
+        {
+            var bar = spinner.FindChild("Bar")!;
+            Assert.Equal(spinner.GetComponent<TrackProp>()!.Data.Speed, bar.GetComponent<HurdleMover>()!.speed);
+            Assert.True(bar.GetComponent<RigidBody>()!.IsKinematic);
+        }
+        Assert.All(props.Where(p => p.GetComponent<TrackProp>()!.Data.Type == LevelProps.Light), l => Assert.NotNull(l.GetComponent<LightBehaviorAuto>()));
+        Assert.Contains(props, p => p.GetComponent<TrackProp>()!.Data.Type == LevelProps.Lamp && p.GetComponentInChildren<PointLight>() != null);
+        Assert.NotNull(table.FinishCamera!.SceneObject.GetComponent<FinishParticalEnabler>());
+    }
+
+    [Fact]
     public void The_free_roam_scene_has_its_map_built_its_orbit_camera_and_the_controller_with_the_cars()
     {
         _host.Runtime.Scenes.LoadNow("FreeRoam");

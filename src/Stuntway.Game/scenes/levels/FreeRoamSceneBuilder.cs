@@ -78,6 +78,7 @@ public static class FreeRoamSceneBuilder
     {
         var rig = scene.Create(LevelTags.OrbitCamera);
         rig.Position = centre;
+        rig.AddComponent<CameraMove>(c => c.Speed = 20f);
         var eye = scene.Create("Orbit Camera", rig);
         eye.LocalPosition = new Vector3(0f, 7f, -20f);
         eye.LookAt(centre + Vector3.UnitY);

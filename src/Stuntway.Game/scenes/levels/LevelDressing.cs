@@ -3,6 +3,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
+using Stuntway.Game.Level;
 
 namespace Stuntway.Game.Scenes.Levels;
 
@@ -110,6 +111,13 @@ public sealed class LevelDressing
                     l.Intensity = 1.4f;
                 });
                 MeshRenderer.Create("Bulb", Mesh.Sphere(0.45f, 12, 6), Material.Glowing(night ? Cyan : Color.FromHex("#FFB300")), obj);
+                obj.AddComponent<LightBehaviorAuto>(l =>
+                {
+                    // A beat: bright at the middle of each period, dim at its ends.
+                    l.LightCurve = new IntensityCurve((0f, 0.35f), (0.5f, 1.6f), (1f, 0.35f));
+                    l.GraphScaleX = prop.Period;
+                    l.GraphScaleY = 1f;
+                });
                 break;
             default:
                 LampPost(obj, prop);
@@ -137,6 +145,7 @@ public sealed class LevelDressing
         bar.LocalPosition = new Vector3(0f, 1.1f, 0f);
         bar.AddComponent<RigidBody>(b => b.IsKinematic = true);
         bar.AddComponent<BoxCollider>(c => c.Size = new Vector3(r * 2f, 1f, 0.8f));
+        bar.AddComponent<HurdleMover>(h => h.speed = prop.Speed);
         const int stripes = 8;
         for (var i = 0; i < stripes; i++)
         {
@@ -160,6 +169,7 @@ public sealed class LevelDressing
             r.Mesh = top;
             r.Material = Material.Lit(Color.White);
         });
+        disc.AddComponent<CameraMove>(c => c.Speed = prop.Speed);
         var showpiece = MeshRenderer.Create("Showpiece", Mesh.Box(new Vector3(2f, 1.2f, 4.2f)), _red, disc, new Vector3(0f, 0.95f, 0f));
         showpiece.SceneObject.LocalScale = Vector3.One;
     }

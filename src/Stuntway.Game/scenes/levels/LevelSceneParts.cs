@@ -60,6 +60,7 @@ public static class LevelSceneParts
             c.FieldOfView = 58f;
             c.Far = 2800f;
         });
+        obj.AddComponent<FinishParticalEnabler>();
         obj.SetActive(false);
         return camera;
     }
