@@ -70,7 +70,7 @@ internal sealed record LevelStyle
             Environment = environment,
             Level = level,
             Seed = 2000 + level * 104729,
-            Length = 700f + 1800f * MathF.Pow(d, 1.2f),
+            Length = 620f + 1600f * MathF.Pow(d, 1.2f),
             Width = Lerp(13f, 9f),
             NarrowWidth = Lerp(8.5f, 6.5f),
             Jumps = 1 + (int)MathF.Round(d * 3f),

@@ -74,6 +74,7 @@ internal sealed class TrackPlanner
         var spinnersLeft = s.Spinners;
         var narrowsLeft = s.Narrows;
         var longJumpAt = s.LongJump ? 1 + _random.Next(Math.Max(1, s.Jumps - 1)) : -1;
+        var longMade = false;
 
         while (_distance < s.Length)
         {
@@ -91,6 +92,7 @@ internal sealed class TrackPlanner
             if (jumpDue)
             {
                 MakeJump(jumpsMade == longJumpAt);
+                longMade |= jumpsMade == longJumpAt;
                 jumpsMade++;
                 nextJump = _distance + jumpEvery * (0.6f + 0.5f * (float)_random.NextDouble());
                 continue;
@@ -110,6 +112,14 @@ internal sealed class TrackPlanner
                 narrowsLeft--;
             }
             else Straight(50f, 0f, TrackMaterials.Asphalt);
+        }
+        // Whatever the level was promised and the dice did not bring comes before the finish.
+        for (; spinnersLeft > 0; spinnersLeft--) MakeSpinnerSection();
+        for (; narrowsLeft > 0; narrowsLeft--) MakeNarrow();
+        if (s.LongJump && !longMade)
+        {
+            MakeJump(true);
+            jumpsMade++;
         }
         while (jumpsMade < Math.Max(1, s.Jumps))
         {
@@ -185,6 +195,8 @@ internal sealed class TrackPlanner
 
     private void MakeSpinnerSection()
     {
+        // A lead-in keeps the car's swerve round this spinner apart from the one round a spinner just before.
+        Straight(40f, 0f, TrackMaterials.Asphalt);
         var length = 90f;
         var start = _distance;
         var side = _random.Next(2) == 0 ? -1f : 1f;

@@ -22,6 +22,7 @@ public sealed class Autopilot : Component
 
     private const float Wheelbase = CarBuilder.HalfWheelbase * 2f;
     private const float BrakeDeceleration = 6.5f;
+    private const float YawDamping = 0.6f;
 
     private CarController? _car;
     private DrivingButton? _gas, _brake, _left, _right;
@@ -124,9 +125,17 @@ public sealed class Autopilot : Component
         var alpha = MathF.Atan2(local.X, MathF.Max(local.Z, 0.1f));
         var distance = MathF.Max(new Vector2(local.X, local.Z).Length(), 1f);
         var wheelAngle = MathF.Atan(2f * Wheelbase * MathF.Sin(alpha) / distance) * 180f / MathF.PI;
+        // Damp the swing: steer against turning faster than the line bends (a landing that kicks the tail round).
+        var body = car.RigidBody;
+        if (body != null && v > 15f)
+        {
+            var turning = Vector3.Dot(body.AngularVelocity, car.SceneObject.Up);
+            var wanted = v * 2f * MathF.Sin(alpha) / distance;
+            wheelAngle += YawDamping * (wanted - turning) * Wheelbase / v * 180f / MathF.PI;
+        }
         var lockAngle = car.MaxSteerAngle + (car.HighSpeedSteerAngle - car.MaxSteerAngle) * Math.Clamp(MathF.Abs(v) / 50f, 0f, 1f);
-        var wanted = Math.Clamp(wheelAngle / MathF.Max(lockAngle, 0.1f), -1f, 1f);
-        var error = wanted - car.SteerInput;
+        var steer = Math.Clamp(wheelAngle / MathF.Max(lockAngle, 0.1f), -1f, 1f);
+        var error = steer - car.SteerInput;
         Hold(_right, error > 0.04f);
         Hold(_left, error < -0.04f);
 

@@ -25,9 +25,18 @@ public sealed class LevelFileTests
         Assert.True(Vector3.Distance(line[0].Position, level.Spawn.Position) < 15f, "the line starts at the spawn");
         Assert.Equal(level.Spawn, level.Respawns[0]);
 
+        // The car drives the line between its points, so the line is walked a metre at a time.
         float ShareThrough(LevelVolume volume)
         {
-            for (var i = 0; i < line.Count; i++) if (Inside(volume, line[i].Position + Vector3.UnitY)) return along[i] / total;
+            for (var i = 0; i + 1 < line.Count; i++)
+            {
+                var steps = Math.Max(1, (int)(along[i + 1] - along[i]));
+                for (var k = 0; k < steps; k++)
+                {
+                    var t = (float)k / steps;
+                    if (Inside(volume, Vector3.Lerp(line[i].Position, line[i + 1].Position, t) + Vector3.UnitY)) return (along[i] + (along[i + 1] - along[i]) * t) / total;
+                }
+            }
             Assert.Fail($"the line misses the \"{volume.Tag}\" volume at {volume.Position}");
             return 0f;
         }
