@@ -11,7 +11,6 @@ namespace Stuntway.Tools.LevelGenerator;
 /// </summary>
 internal sealed class TrackPlanner
 {
-    private const float CarHalfWidth = 1.1f;
     private const float LineSpacing = 6f;
     private const float CurveGrip = 6.2f;
     private const float AvoidDistance = 70f;

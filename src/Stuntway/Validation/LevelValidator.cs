@@ -7,7 +7,7 @@ namespace Stuntway;
 /// <summary>
 /// The validate-levels command: drives every level of both track sets with the autopilot in headless engines, one
 /// after another (the game record and the level controller are one per program), and prints one line per level,
-/// then a summary per set. It fails (exit code 1) when a level is
+/// then a summary per set. STUNTWAY_TRACE_FALLS=1 also says where each fall happened, on the error output. It fails (exit code 1) when a level is
 /// not finished, or when the autopilot needs 50 s or more on levels 1 to 10 or 130 s or more on any level.
 /// </summary>
 public static class LevelValidator
@@ -30,43 +30,25 @@ public static class LevelValidator
         // The per-level logs of track building would bury the results.
         var logToConsole = Log.ToConsole;
         Log.ToConsole = false;
-        var results = new AutopilotResult[levels.Count];
-        var next = 0;
-        var printed = 0;
-        var gate = new object();
-        var workers = Enumerable.Range(0, 1).Select(_ => new Thread(() =>
+        var trace = Environment.GetEnvironmentVariable("STUNTWAY_TRACE_FALLS") == "1" ? (Action<string>)Console.Error.WriteLine : null;
+        var results = new List<AutopilotResult>();
+        try
         {
-            while (true)
+            foreach (var (environment, level) in levels)
             {
-                int mine;
-                lock (gate)
-                {
-                    if (next >= levels.Count) return;
-                    mine = next++;
-                }
-                var (environment, level) = levels[mine];
                 AutopilotResult result;
                 try
                 {
-                    result = AutopilotDrive.Run(environment, level, trace: Environment.GetEnvironmentVariable("STUNTWAY_TRACE_FALLS") == "1" ? line => { lock (gate) Console.Error.WriteLine(line); } : null);
+                    result = AutopilotDrive.Run(environment, level, trace: trace);
                 }
                 catch (Exception e)
                 {
                     result = new AutopilotResult(environment, level, $"{environment} {level:00}", false, 0f, 0, $"{e.GetType().Name}: {e.Message}");
                 }
-                lock (gate)
-                {
-                    results[mine] = result;
-                    // Lines come out in level order, as soon as every level before them is done.
-                    while (printed < results.Length && results[printed] != null) output.WriteLine(Describe(results[printed++]));
-                    output.Flush();
-                }
+                results.Add(result);
+                output.WriteLine(Describe(result));
+                output.Flush();
             }
-        }, 64 * 1024 * 1024)).ToList();
-        try
-        {
-            foreach (var w in workers) w.Start();
-            foreach (var w in workers) w.Join();
         }
         finally
         {

@@ -51,7 +51,7 @@ public static class RunMeshBuilder
             if (piece.Type == TrackGeometry.Ramp)
             {
                 PaintRamp(piece, palette, draw);
-                FlushRoad(rampLip: true);
+                FlushRoad(rampFoot: piece.Position.Y);
             }
         }
         FlushRoad();
@@ -65,16 +65,16 @@ public static class RunMeshBuilder
             glowLeft?.ToMesh(run.Name + " Glow Left"),
             glowRight?.ToMesh(run.Name + " Glow Right"));
 
-        void FlushRoad(bool rampLip = false)
+        void FlushRoad(float? rampFoot = null)
         {
-            if (road.Count >= 2) AddRoad(road, materials, palette, draw, collisionVertices, collisionIndices, glowLeft, glowRight, ref stripeIndex, rampLip);
+            if (road.Count >= 2) AddRoad(road, materials, palette, draw, collisionVertices, collisionIndices, glowLeft, glowRight, ref stripeIndex, rampFoot);
             road.Clear();
             materials.Clear();
         }
     }
 
     private static void AddRoad(List<RoadSample> road, List<string> materials, TrackPalette palette, MeshBuilder draw,
-        List<Vector3> collisionVertices, List<int> collisionIndices, MeshBuilder? glowLeft, MeshBuilder? glowRight, ref int stripeIndex, bool rampLip)
+        List<Vector3> collisionVertices, List<int> collisionIndices, MeshBuilder? glowLeft, MeshBuilder? glowRight, ref int stripeIndex, float? rampFoot)
     {
         // Collision: one row of two corners per cross-section, two up-facing triangles per segment.
         var baseIndex = collisionVertices.Count;
@@ -143,10 +143,10 @@ public static class RunMeshBuilder
         var start = road[0];
         var end = road[^1];
         draw.AddQuad(start.LeftEdge, start.RightEdge, start.RightEdge - start.Up * SlabDepth, start.LeftEdge - start.Up * SlabDepth, -start.Forward, palette.Side);
-        if (rampLip)
+        if (rampFoot is { } foot)
         {
             // The back of a ramp reaches down to the slab's underside at the ramp's foot.
-            var footY = FindRampFoot(road).Center.Y - SlabDepth;
+            var footY = foot - SlabDepth;
             var flatForward = Vector3.Normalize(new Vector3(end.Forward.X, 0f, end.Forward.Z));
             draw.AddQuad(end.LeftEdge, end.RightEdge, new Vector3(end.RightEdge.X, footY, end.RightEdge.Z), new Vector3(end.LeftEdge.X, footY, end.LeftEdge.Z), flatForward, palette.Side);
             collisionVertices.Add(end.LeftEdge);
@@ -162,14 +162,6 @@ public static class RunMeshBuilder
         {
             draw.AddQuad(end.LeftEdge, end.RightEdge, end.RightEdge - end.Up * SlabDepth, end.LeftEdge - end.Up * SlabDepth, end.Forward, palette.Side);
         }
-    }
-
-    private static RoadSample FindRampFoot(List<RoadSample> road)
-    {
-        // The lowest cross-section of the stretch ending in the lip: the ramp's foot or lower.
-        var lowest = road[0];
-        foreach (var s in road) if (s.Center.Y < lowest.Center.Y) lowest = s;
-        return lowest;
     }
 
     private static void FixWinding(List<Vector3> vertices, List<int> indices, int from, Vector3 outward)
