@@ -27,6 +27,19 @@ public static class CarBuilder
     /// <summary>Makes a car named <paramref name="name"/> at a pose, painted <paramref name="paint"/>.</summary>
     public static CarController Build(string name, Vector3 position, Quaternion rotation, Color paint, SceneObject? parent = null)
     {
+        var controller = BuildChassis(name, position, rotation, parent);
+        DrawStandardBody(controller, paint);
+        return controller;
+    }
+
+    /// <summary>
+    /// Makes the physical car with nothing drawn: the rigid body, the colliders of <paramref name="hull"/> (default the
+    /// standard ones), the four wheel mounts "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR" (their <see cref="WheelCollider.Visual"/>
+    /// unset) and the controller. A car model draws its own body and wheels on it; it drives exactly as the standard car.
+    /// </summary>
+    public static CarController BuildChassis(string name, Vector3 position, Quaternion rotation, SceneObject? parent = null, CarHull? hull = null)
+    {
+        var boxes = hull ?? CarHull.Standard;
         var car = SceneObject.Create(name, parent);
         car.Position = position;
         car.Rotation = rotation;
@@ -41,17 +54,44 @@ public static class CarBuilder
         });
         car.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector3(1.8f, 0.5f, 4.1f);
-            c.Center = new Vector3(0f, 0.78f, 0f);
+            c.Size = boxes.ChassisSize;
+            c.Center = boxes.ChassisCenter;
             c.Friction = 0.3f;
         });
         car.AddComponent<BoxCollider>(c =>
         {
-            c.Size = new Vector3(1.5f, 0.45f, 1.9f);
-            c.Center = new Vector3(0f, 1.24f, -0.3f);
+            c.Size = boxes.CabinSize;
+            c.Center = boxes.CabinCenter;
             c.Friction = 0.3f;
         });
 
+        var wheels = new WheelCollider[4];
+        var places = new[] { ("Wheel FL", -HalfTrack, HalfWheelbase), ("Wheel FR", HalfTrack, HalfWheelbase), ("Wheel RL", -HalfTrack, -HalfWheelbase), ("Wheel RR", HalfTrack, -HalfWheelbase) };
+        for (var i = 0; i < 4; i++)
+        {
+            var (label, x, z) = places[i];
+            var mount = SceneObject.Create(label, car);
+            mount.LocalPosition = new Vector3(x, MountHeight, z);
+            var steers = i < 2;
+            wheels[i] = mount.AddComponent<WheelCollider>(w => w.Steers = steers);
+        }
+
+        return car.AddComponent<CarController>(c =>
+        {
+            c.FrontLeftWheel = wheels[0];
+            c.FrontRightWheel = wheels[1];
+            c.RearLeftWheel = wheels[2];
+            c.RearRightWheel = wheels[3];
+        });
+    }
+
+    /// <summary>The four wheels a chassis was built with, front-left, front-right, rear-left, rear-right (also before the car is first active).</summary>
+    public static WheelCollider[] MountedWheels(CarController car) =>
+        new[] { car.FrontLeftWheel!, car.FrontRightWheel!, car.RearLeftWheel!, car.RearRightWheel! };
+
+    private static void DrawStandardBody(CarController controller, Color paint)
+    {
+        var car = controller.SceneObject;
         var dark = Color.FromHex("#1C2333");
         MeshRenderer.Box("Body", new Vector3(1.9f, 0.55f, 4.2f), paint, car, new Vector3(0f, 0.8f, 0f));
         MeshRenderer.Box("Cabin", new Vector3(1.6f, 0.5f, 2.0f), dark, car, new Vector3(0f, 1.3f, -0.3f));
@@ -62,18 +102,13 @@ public static class CarBuilder
             MeshRenderer.Create("Brake Light", Mesh.Box(new Vector3(0.4f, 0.12f, 0.05f)), Material.Glowing(Color.FromHex("#FF1744")), car, new Vector3(x, 0.87f, -2.11f));
         }
 
-        var wheels = new WheelCollider[4];
-        var places = new[] { ("Wheel FL", -HalfTrack, HalfWheelbase), ("Wheel FR", HalfTrack, HalfWheelbase), ("Wheel RL", -HalfTrack, -HalfWheelbase), ("Wheel RR", HalfTrack, -HalfWheelbase) };
         var tyreMesh = Mesh.Cylinder(0.38f, 0.32f);
         var tyreMaterial = Material.Lit(Color.FromHex("#16181D"));
         var rimMesh = Mesh.Box(new Vector3(0.5f, 0.34f, 0.12f));
         var rimMaterial = Material.Lit(Color.FromHex("#B0B6C3"));
-        for (var i = 0; i < 4; i++)
+        foreach (var wheel in MountedWheels(controller))
         {
-            var (label, x, z) = places[i];
-            var mount = SceneObject.Create(label, car);
-            mount.LocalPosition = new Vector3(x, MountHeight, z);
-            var visual = SceneObject.Create("Tyre", mount);
+            var visual = SceneObject.Create("Tyre", wheel.SceneObject);
             visual.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = tyreMesh;
@@ -87,19 +122,7 @@ public static class CarBuilder
                 r.Mesh = rimMesh;
                 r.Material = rimMaterial;
             });
-            wheels[i] = mount.AddComponent<WheelCollider>(w =>
-            {
-                w.Steers = i < 2;
-                w.Visual = visual;
-            });
+            wheel.Visual = visual;
         }
-
-        return car.AddComponent<CarController>(c =>
-        {
-            c.FrontLeftWheel = wheels[0];
-            c.FrontRightWheel = wheels[1];
-            c.RearLeftWheel = wheels[2];
-            c.RearRightWheel = wheels[3];
-        });
     }
 }

@@ -139,8 +139,14 @@ public static class DataCentre
     /// <summary>Coins of the daily reward by day.</summary>
     public static readonly int[] DailyRewardArray = new int[8];
 
-    /// <summary>1 while a reward car is lent for one level (0 car 4, 1 car 6, 2 car 7, 3 car 8). Not saved.</summary>
+    /// <summary>
+    /// 1 while a reward car is lent for one level (0 car 4, 1 car 6, 2 car 7, 3 car 8). Saved, so a loan the game was
+    /// closed during is still known, and ended, at the next start.
+    /// </summary>
     public static readonly int[] UnLockCarOnce = new int[8];
+
+    /// <summary>Per trial slot of <see cref="UnLockCarOnce"/>: the player owned the lent car before the loan, so ending it keeps the car.</summary>
+    public static readonly bool[] OwnedBeforeLoan = new bool[8];
 
     static DataCentre() => RestoreDefaults();
 
@@ -207,6 +213,7 @@ public static class DataCentre
 
         Fill(DailyRewardArray, 1000, 1200, 1500, 1400, 1300, 1600, 1700, 2000);
         Array.Fill(UnLockCarOnce, 0);
+        Array.Fill(OwnedBeforeLoan, false);
     }
 
     /// <summary>Level-grid positions that show level 0 to 29.</summary>
@@ -305,6 +312,9 @@ public static class DataCentre
         SaveArray(NITRO_IMPOV_DECIMAL, "NITRO_IMPOV_DECIMAL");
         SaveArray(HAND_IMPOV_DECIMAL, "HAND_IMPOV_DECIMAL");
 
+        SaveArray(UnLockCarOnce, "UnLockCarOnce");
+        SaveArray(OwnedBeforeLoan, "OwnedBeforeLoan");
+
         s.Flush();
     }
 
@@ -367,7 +377,19 @@ public static class DataCentre
         LoadArray(BRAKES_IMPOV_DECIMAL, "BRAKES_IMPOV_DECIMAL");
         LoadArray(NITRO_IMPOV_DECIMAL, "NITRO_IMPOV_DECIMAL");
         LoadArray(HAND_IMPOV_DECIMAL, "HAND_IMPOV_DECIMAL");
+
+        LoadArray(UnLockCarOnce, "UnLockCarOnce");
+        LoadArray(OwnedBeforeLoan, "OwnedBeforeLoan");
+
+        // A loan is for one level: one still marked at the first load of a run was cut short by closing the game.
+        if (s != _loansEndedFor)
+        {
+            _loansEndedFor = s;
+            Stuntway.Game.Level.TrialCars.TakeBackOpenLoans();
+        }
     }
+
+    private static SaveFileStore? _loansEndedFor;
 
     /// <summary>Stores element i under the key <paramref name="tag"/> followed by i.</summary>
     public static void SaveArray(bool[] array, string tag)

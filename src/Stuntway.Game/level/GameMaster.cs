@@ -1,7 +1,16 @@
+using System.Collections;
+using System.Numerics;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Logging;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
+using Stuntway.Engine.Routines;
 using Stuntway.Engine.UI;
+using Stuntway.Game.Data;
+using Stuntway.Game.Framework;
+using Stuntway.Game.Results;
+using Stuntway.Vehicles;
+using Tervan;
 
 namespace Stuntway.Game.Level;
 
@@ -49,6 +58,9 @@ public sealed class GameMaster : Component
 
     /// <summary>The stunt award popup.</summary>
     public UiText? stuntScorText;
+
+    /// <summary>The in-level HUD; looked up while not wired.</summary>
+    public HUDMenuController? hudmenuController;
 
     /// <summary>The first level controller created.</summary>
     public static GameMaster? instance;
@@ -131,42 +143,329 @@ public sealed class GameMaster : Component
     /// <summary>The current level's two respawn checkpoints.</summary>
     public SceneObject? checkpoint1, checkpoint2;
 
+    /// <summary>Seconds of real time the cars wait for their controls, and the second banner for its turn.</summary>
+    public const float StartHoldSeconds = 4f;
+
+    /// <summary>Seconds of scaled time a respawned car is held in place before it drops.</summary>
+    public const float ReDropHoldSeconds = 0.4f;
+
+    /// <summary>The menu switch delay of a level scene, in seconds of real time.</summary>
+    public const float LevelSwitchMenuDelay = 3f;
+
+    // The clock label is rewritten only when the shown minute or second changes, so a frame allocates nothing.
+    private int _shownMints = -1;
+    private int _shownSec = -1;
+
+    protected override void Awake()
+    {
+        if (!IsLive(instance)) instance = this;
+    }
+
+    protected override void OnEnable()
+    {
+        DataCentre.Load();
+        DataCentre.respawnerindex = 0;
+        DataCentre.Save();
+    }
+
+    protected override void Start()
+    {
+        counter = 0;
+        var level = DataCentre.CurrentLevel;
+        var track = ItemAt(LevelTracks, level);
+        if (track != null) track.SetActive(true);
+        else Log.Error($"The level scene has no track for level index {level}.");
+
+        var car = ItemAt(Cars, DataCentre.CurrentVehicleinSelection);
+        if (car == null) Log.Error($"The level scene has no car for vehicle index {DataCentre.CurrentVehicleinSelection}.");
+        else
+        {
+            if (level >= 0 && level < spawnPoint.Length)
+            {
+                car.Position = spawnPoint[level].Position;
+                car.Rotation = spawnPoint[level].Rotation;
+            }
+            else Log.Error($"The level scene has no spawn point for level index {level}.");
+            car.SetActive(true);
+            var body = car.GetComponent<RigidBody>();
+            if (body != null) body.IsKinematic = false;
+        }
+
+        if (!IsLive(instance)) instance = this;
+        DataCentre.Load();
+        if (hudmenuController == null) hudmenuController = Runtime.FindObjectOfType<HUDMenuController>();
+        StartRoutine(ShowBannerLater());
+        var menus = MenuManager.Instance;
+        if (menus != null) menus.SwitchMenuDelay = LevelSwitchMenuDelay;
+        StartRoutine(GiveControlLater());
+        checkpointenabler();
+    }
+
+    protected override void Update()
+    {
+        if (hudmenuController == null) hudmenuController = Runtime.FindObjectOfType<HUDMenuController>();
+        if (isTimerRunning) timer += Time.DeltaTime;
+        mints = (int)MathF.Floor(timer / 60f);
+        sec = (int)MathF.Floor(timer - mints * 60);
+        ShowClock(hudmenuController?.TimeLabel, mints, sec, ref _shownMints, ref _shownSec);
+
+        if (playercar == null)
+        {
+            playercar = Runtime.FindWithTag("Player");
+            if (playercar != null)
+            {
+                rigid_body = playercar.GetComponent<RigidBody>();
+                checkpointenabler();
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Writes "{0:00}:{1:00}" into <paramref name="label"/> when the minute or second differs from the one shown.</summary>
+    internal static void ShowClock(UiText? label, int minutes, int seconds, ref int shownMinutes, ref int shownSeconds)
+    {
+        if (label == null) return;
+        if (minutes == shownMinutes && seconds == shownSeconds && label.Text.Length > 0) return;
+        label.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        shownMinutes = minutes;
+        shownSeconds = seconds;
+    }
+
+    private IEnumerator ShowBannerLater()
+    {
+        yield return new WaitForSecondsRealtime(StartHoldSeconds);
+        AdManager.Instance?.ShowBanner02();
+        Log.Info("Banner 2 Shown");
+    }
+
+    private IEnumerator GiveControlLater()
+    {
+        yield return new WaitForSecondsRealtime(StartHoldSeconds);
+        foreach (var car in Cars)
+        {
+            var controller = car?.GetComponent<CarController>();
+            if (controller != null) controller.CanControl = true;
+        }
+    }
+
     /// <summary>Takes the current level's checkpoint pair and shows the first.</summary>
-    public void checkpointenabler() { }
+    public void checkpointenabler()
+    {
+        var pair = CheckpointsOf(DataCentre.CurrentLevel);
+        checkpoint1 = ItemAt(pair, 0);
+        checkpoint2 = ItemAt(pair, 1);
+        checkpoint1?.SetActive(true);
+        DataCentre.Save();
+    }
 
     /// <summary>Puts the car back at the respawn point of the last checkpoint passed and counts the respawn.</summary>
-    public void respawnmycar() { }
+    public void respawnmycar()
+    {
+        lives -= 1;
+        Log.Info("Respawner " + DataCentre.respawnerindex);
+        var body = playercar?.GetComponent<RigidBody>() ?? rigid_body;
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        var controller = playercar?.GetComponent<CarController>();
+        if (controller != null)
+        {
+            controller.EngineRunning = false;
+            controller.CanControl = false;
+        }
+
+        var points = RespawnPointsOf(DataCentre.CurrentLevel);
+        var index = DataCentre.respawnerindex;
+        var car = ItemAt(Cars, DataCentre.CurrentVehicleinSelection);
+        if (car != null && index >= 0 && index < points.Length)
+        {
+            car.Position = points[index].Position;
+            car.Rotation = points[index].Rotation;
+        }
+        else Log.Error($"Level index {DataCentre.CurrentLevel} has no respawn point {index}: the car is dropped where it is.");
+        ReDropPlayer();
+
+        counter += 1;
+        if (counter >= 4)
+        {
+            var hud = hudmenuController;
+            if (hud != null)
+            {
+                hud.RespawnEnabler = true;
+                hud.RespawnPanel?.SetActive(true);
+            }
+            Time.TimeScale = 1f;
+            counter -= 2;
+        }
+        DataCentre.Save();
+    }
 
     /// <summary>Holds the car for a moment, lifts it slightly, then lets it drop with engine and controls off.</summary>
-    public void ReDropPlayer() { }
+    public void ReDropPlayer()
+    {
+        var body = rigid_body ?? playercar?.GetComponent<RigidBody>();
+        var controller = playercar?.GetComponent<CarController>();
+        if (body != null)
+        {
+            body.Constraints = RigidBodyConstraints.FreezePosition;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.Drag = 20f;
+            body.IsKinematic = true;
+        }
+        if (controller != null)
+        {
+            controller.EngineRunning = false;
+            controller.CanControl = false;
+            controller.BrakeInput = 1f;
+        }
+        if (body != null)
+        {
+            body.IsKinematic = false;
+            var lifted = body.SceneObject;
+            lifted.Position += lifted.Up * Time.DeltaTime * 50f;
+        }
+        Invoke(nameof(reDropFreeze), ReDropHoldSeconds);
+    }
 
     /// <summary>Lets the held car drop.</summary>
-    public void reDropFreeze() { }
+    public void reDropFreeze()
+    {
+        var body = rigid_body ?? playercar?.GetComponent<RigidBody>();
+        if (body == null) return;
+        body.Drag = 0.01f;
+        body.Constraints = RigidBodyConstraints.None;
+    }
 
     /// <summary>Gives a respawned car its engine and controls back (not in free roam).</summary>
-    public void reDropUnFreeze() { }
+    public void reDropUnFreeze()
+    {
+        if (FreeRoam.IsActive(Runtime)) return;
+        var controller = playercar?.GetComponent<CarController>();
+        if (controller == null) return;
+        controller.EngineRunning = true;
+        controller.CanControl = true;
+    }
 
     /// <summary>Lends car 4 for one level.</summary>
-    public void CarUnlocker4() { }
+    public void CarUnlocker4() => Lend(0);
 
     /// <summary>Lends car 6 for one level.</summary>
-    public void CarUnlocker6() { }
+    public void CarUnlocker6() => Lend(1);
 
     /// <summary>Lends car 7 for one level.</summary>
-    public void CarUnlocker7() { }
+    public void CarUnlocker7() => Lend(2);
 
     /// <summary>Lends car 8 for one level.</summary>
-    public void CarUnlocker8() { }
+    public void CarUnlocker8() => Lend(3);
 
     /// <summary>Takes lent car 4 back.</summary>
-    public void Carlocker4() { }
+    public void Carlocker4() => TrialCars.TakeBack(0);
 
     /// <summary>Takes lent car 6 back.</summary>
-    public void Carlocker6() { }
+    public void Carlocker6() => TrialCars.TakeBack(1);
 
     /// <summary>Takes lent car 7 back.</summary>
-    public void Carlocker7() { }
+    public void Carlocker7() => TrialCars.TakeBack(2);
 
     /// <summary>Takes lent car 8 back.</summary>
-    public void Carlocker8() { }
+    public void Carlocker8() => TrialCars.TakeBack(3);
+
+    private static void Lend(int slot)
+    {
+        TrialCars.Lend(slot);
+        var panel = LevelCompleteController.instance;
+        if (panel == null || !panel.IsAlive) return;
+        switch (slot)
+        {
+            case 0: panel.CarRewardPanelForCar5 = true; break;
+            case 1: panel.CarRewardPanelForCar7 = true; break;
+            case 2: panel.CarRewardPanelForCar8 = true; break;
+            case 3: panel.CarRewardPanelForCar9 = true; break;
+        }
+        panel.HideAllPanel();
+    }
+
+    /// <summary>The checkpoint pair of level index <paramref name="level"/> (0..29); empty for any other index.</summary>
+    public SceneObject?[] CheckpointsOf(int level) => level switch
+    {
+        0 => checkpointlevel1,
+        1 => checkpointlevel2,
+        2 => checkpointlevel3,
+        3 => checkpointlevel4,
+        4 => checkpointlevel5,
+        5 => checkpointlevel6,
+        6 => checkpointlevel7,
+        7 => checkpointlevel8,
+        8 => checkpointlevel9,
+        9 => checkpointlevel10,
+        10 => checkpointlevel11,
+        11 => checkpointlevel12,
+        12 => checkpointlevel13,
+        13 => checkpointlevel14,
+        14 => checkpointlevel15,
+        15 => checkpointlevel16,
+        16 => checkpointlevel17,
+        17 => checkpointlevel18,
+        18 => checkpointlevel19,
+        19 => checkpointlevel20,
+        20 => checkpointlevel21,
+        21 => checkpointlevel22,
+        22 => checkpointlevel23,
+        23 => checkpointlevel24,
+        24 => checkpointlevel25,
+        25 => checkpointlevel26,
+        26 => checkpointlevel27,
+        27 => checkpointlevel28,
+        28 => checkpointlevel29,
+        29 => checkpointlevel30,
+        _ => Array.Empty<SceneObject?>(),
+    };
+
+    /// <summary>The respawn poses of level index <paramref name="level"/> (0..29); empty for any other index.</summary>
+    public Pose[] RespawnPointsOf(int level) => level switch
+    {
+        0 => Respawnpoinlvl1,
+        1 => Respawnpoinlvl2,
+        2 => Respawnpoinlvl3,
+        3 => Respawnpoinlvl4,
+        4 => Respawnpoinlvl5,
+        5 => Respawnpoinlvl6,
+        6 => Respawnpoinlvl7,
+        7 => Respawnpoinlvl8,
+        8 => Respawnpoinlvl9,
+        9 => Respawnpoinlvl10,
+        10 => Respawnpoinlvl11,
+        11 => Respawnpoinlvl12,
+        12 => Respawnpoinlvl13,
+        13 => Respawnpoinlvl14,
+        14 => Respawnpoinlvl15,
+        15 => Respawnpoinlvl16,
+        16 => Respawnpoinlvl17,
+        17 => Respawnpoinlvl18,
+        18 => Respawnpoinlvl19,
+        19 => Respawnpoinlvl20,
+        20 => Respawnpoinlvl21,
+        21 => Respawnpoinlvl22,
+        22 => Respawnpoinlvl23,
+        23 => Respawnpoinlvl24,
+        24 => Respawnpoinlvl25,
+        25 => Respawnpoinlvl26,
+        26 => Respawnpoinlvl27,
+        27 => Respawnpoinlvl28,
+        28 => Respawnpoinlvl29,
+        29 => Respawnpoinlvl30,
+        _ => Array.Empty<Pose>(),
+    };
+
+    private static SceneObject? ItemAt(SceneObject?[] items, int index) =>
+        index >= 0 && index < items.Length ? items[index] : null;
+
+    private static bool IsLive(Component? component) => component != null && component.IsAlive;
 }

@@ -2,6 +2,10 @@ using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.UI;
+using Stuntway.Game.Data;
+using Stuntway.Game.Frontend.Audio;
+using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Level;
 
@@ -11,6 +15,16 @@ namespace Stuntway.Game.Level;
 /// </summary>
 public sealed class playercontroller : Component
 {
+    /// <summary>Volume tags, exact and case-sensitive.</summary>
+    public const string NosTag = "NOS", GiftTag = "Gift", PlainCheckpointTag = "checkpoint", FinishTag = "Finish",
+        FallTag = "gameover", CheckPoint1Tag = "CheckPoint1", CheckPoint2Tag = "CheckPoint2", StuntTag = "Stunt";
+
+    /// <summary>Time scale a gift volume leaves the game in.</summary>
+    public const float GiftTimeScale = 0.3f;
+
+    /// <summary>Seconds of scaled time the stunt award stays up, and the finished car rolls before it is held in place.</summary>
+    public const float AfterEffectSeconds = 2f;
+
     /// <summary>The HUD's nitro button (the object named "NOS").</summary>
     public SceneObject? Boost;
 
@@ -31,6 +45,8 @@ public sealed class playercontroller : Component
 
     public GameMaster? gameMaster;
 
+    public HUDMenuController? hudmenuController;
+
     /// <summary>The car has reached the finish in this scene.</summary>
     public static bool isFinish;
 
@@ -48,6 +64,186 @@ public sealed class playercontroller : Component
 
     public RigidBody? Rigid_Body;
 
+    // The award texts, made once: the popup is set every stunt and a frame should not allocate.
+    private string[] _awardTexts = Array.Empty<string>();
+
+    /// <summary>The award of the stunt volume the car is in or last left.</summary>
+    public int CurrentAward => stuntScor[randomScorIndex];
+
+    /// <summary>Whether the active scene, as recorded at the car's start, is the free-roam map.</summary>
+    public static bool InFreeRoam => activeScene?.Name == FreeRoam.SceneName;
+
+    protected override void Start()
+    {
+        instance = this;
+        activeScene = Scenes.Active;
+        var controller = GetComponent<CarController>();
+        if (controller != null) controller.Enabled = true;
+        if (Boost == null) Boost = Runtime.Find("NOS");
+        if (!InFreeRoam)
+        {
+            Boost?.SetActive(false);
+            gameMaster ??= Runtime.FindObjectOfType<GameMaster>();
+        }
+        hudmenuController ??= Runtime.FindObjectOfType<HUDMenuController>();
+        isFinish = false;
+        randomScorIndex = Runtime.Random.Range(0, 3);
+        _awardTexts = new string[stuntScor.Length];
+        for (var i = 0; i < stuntScor.Length; i++) _awardTexts[i] = "Score+" + stuntScor[i];
+    }
+
+    protected override void Update()
+    {
+        if (Boost == null) Boost = Runtime.Find("NOS");
+        if (hudmenuController == null) hudmenuController = Runtime.FindObjectOfType<HUDMenuController>();
+        if (PlayerCar == null)
+        {
+            PlayerCar = Runtime.FindWithTag("Player");
+            Rigid_Body = PlayerCar?.GetComponent<RigidBody>();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnTriggerEnter(SceneObject other)
+    {
+        var tag = other.Tag;
+        if (tag == NosTag)
+        {
+            other.SetActive(false);
+            Boost?.SetActive(true);
+            var gauge = Booster.instance?.fillNos;
+            if (gauge != null) gauge.FillAmount = 1f;
+        }
+        if (tag == GiftTag) Time.TimeScale = GiftTimeScale;
+        if (tag == PlainCheckpointTag) other.SetActive(false);
+        if (tag == FinishTag) Finish();
+        if (tag == FallTag) Fall();
+        if (tag == CheckPoint1Tag)
+        {
+            gameMaster?.checkpoint1?.SetActive(false);
+            gameMaster?.checkpoint2?.SetActive(true);
+            DataCentre.respawnerindex++;
+        }
+        if (tag == CheckPoint2Tag)
+        {
+            gameMaster?.checkpoint1?.SetActive(false);
+            gameMaster?.checkpoint2?.SetActive(false);
+            DataCentre.respawnerindex++;
+        }
+        DataCentre.Save();
+    }
+
+    protected override void OnTriggerStay(SceneObject other)
+    {
+        if (other.Tag != StuntTag || !isStuntTrigger) return;
+        isStuntTrigger = false;
+        canCameraMove = true;
+        if (other.Children.Count > 0)
+        {
+            var target = other.Children[0];
+            targetPosition = target.Position;
+            targetRotation = target.Rotation;
+        }
+        var camera = gameMaster?.FinishCamera;
+        var chase = Runtime.FindWithTag(ChaseCamera.CameraTag);
+        if (camera != null)
+        {
+            if (chase != null)
+            {
+                camera.SceneObject.Position = chase.Position;
+                camera.SceneObject.Rotation = chase.Rotation;
+            }
+            camera.SceneObject.SetActive(true);
+        }
+    }
+
+    protected override void OnTriggerExit(SceneObject other)
+    {
+        if (other.Tag != StuntTag) return;
+        isStuntTrigger = true;
+        canCameraMove = false;
+        var popup = gameMaster?.stuntScorText;
+        if (popup != null)
+        {
+            popup.SceneObject.SetActive(true);
+            popup.Text = _awardTexts.Length == stuntScor.Length ? _awardTexts[randomScorIndex] : "Score+" + CurrentAward;
+        }
+        gameMaster?.FinishCamera?.SceneObject.SetActive(false);
+        randomScorIndex = Runtime.Random.Range(0, 3);
+        Invoke(nameof(stuntScorText_Disabler), AfterEffectSeconds);
+        Time.TimeScale = 1f;
+        Runtime.SendMessage("AudioManager", "play", SoundNames.Stunt);
+    }
+
+    private void Finish()
+    {
+        var body = Rigid_Body ?? GetComponent<RigidBody>();
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        isFinish = true;
+        var camera = gameMaster?.FinishCamera;
+        camera?.SceneObject.SetActive(true);
+        GetComponent<CarController>()?.StopEngine();
+        var viewpoint = Runtime.FindWithTag("FinishCameraPos");
+        if (camera != null && viewpoint != null)
+        {
+            camera.SceneObject.Position = viewpoint.Position;
+            camera.SceneObject.Rotation = viewpoint.Rotation;
+        }
+        hudmenuController?.OnLevelComplete();
+        Invoke(nameof(kinematic), AfterEffectSeconds);
+        if (gameMaster == null) return;
+        if (DataCentre.UnLockCarOnce[0] == 1) gameMaster.Carlocker4();
+        if (DataCentre.UnLockCarOnce[1] == 1) gameMaster.Carlocker6();
+        if (DataCentre.UnLockCarOnce[2] == 1) gameMaster.Carlocker7();
+        if (DataCentre.UnLockCarOnce[3] == 1) gameMaster.Carlocker8();
+    }
+
+    private void Fall()
+    {
+        var body = PlayerCar?.GetComponent<RigidBody>() ?? Rigid_Body;
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        if (InFreeRoam)
+        {
+            Runtime.FindObjectOfType<freemodeController>()?.PutCarBack();
+            return;
+        }
+        if (gameMaster == null) return;
+        if (gameMaster.counter <= 2) gameMaster.respawnmycar();
+        else
+        {
+            hudmenuController?.ReSpawnEnabler();
+            gameMaster.counter -= 1;
+        }
+    }
+
+    /// <summary>Holds the finished car where it stopped.</summary>
+    private void kinematic()
+    {
+        var body = GetComponent<RigidBody>();
+        if (body != null) body.IsKinematic = true;
+    }
+
+    /// <summary>Takes the stunt award popup down.</summary>
+    private void stuntScorText_Disabler() => gameMaster?.stuntScorText?.SceneObject.SetActive(false);
+
     /// <summary>Switches the car's body to kinematic and straight back.</summary>
-    public void Revive() { }
+    public void Revive()
+    {
+        var body = GetComponent<RigidBody>();
+        if (body == null) return;
+        body.IsKinematic = true;
+        body.IsKinematic = false;
+    }
 }

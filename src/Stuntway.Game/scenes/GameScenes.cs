@@ -1,6 +1,9 @@
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Data;
 using Stuntway.Game.Rewards;
+using Stuntway.Game.Scenes.Cars;
 using Stuntway.Services.Ads;
 using Tervan;
 
@@ -10,13 +13,48 @@ namespace Stuntway.Game.Scenes;
 public static class GameScenes
 {
     public const string Boot = "Boot";
+    public const string GamePlay01 = "GamePlay01";
+    public const string GamePlay02 = "GamePlay02";
+    public const string MyGameScene = "MyGameScene";
+    public const string FreeRoam = "FreeRoam";
+    public const string MainMenu = "MainMenu";
+    public const string WeaponSelection = "WeaponSelection";
+    public const string LevelSelection = "LevelSelection";
+    public const string AnimalSelection = "AnimalSelection";
+    public const string Menu = "Menu";
+    public const string DayLevelSelection = "DayLevelSelection";
+    public const string NightLevelSelection = "NightLevelSelection";
 
+    /// <summary>
+    /// Restarts reload a level by build index (1 day, 2 night, 4 free roam; 3 is the level-complete restart of
+    /// free roam), so those indexes are fixed. The names from 6 on are other ways into the main menu's screens.
+    /// </summary>
     public static void Register(SceneManager scenes)
     {
         scenes.Register(0, Boot, BootScene.Build);
+        scenes.Register(1, GamePlay01, PlaceholderScene.Level("DAY TRACK", night: false, Color.FromHex("#E53935")));
+        scenes.Register(2, GamePlay02, PlaceholderScene.Level("NIGHT TRACK", night: true, Color.FromHex("#FF2BD6")));
+        scenes.Register(3, MyGameScene, PlaceholderScene.Forward(LevelOfChosenEnvironment));
+        scenes.Register(4, FreeRoam, PlaceholderScene.Level("FREE ROAM", night: false, Color.FromHex("#FFB300")));
+        scenes.Register(5, MainMenu, MainMenuScene.Build);
+        scenes.Register(6, WeaponSelection, PlaceholderScene.WeaponSelection);
+        scenes.Register(7, LevelSelection, PlaceholderScene.Forward(() => MainMenu));
+        scenes.Register(8, AnimalSelection, PlaceholderScene.Forward(() => MainMenu));
+        scenes.Register(9, Menu, PlaceholderScene.Forward(() => MainMenu));
+        scenes.Register(10, DayLevelSelection, PlaceholderScene.Forward(() => MainMenu, () => DataCentre.EnvID = 1));
+        scenes.Register(11, NightLevelSelection, PlaceholderScene.Forward(() => MainMenu, () => DataCentre.EnvID = 2));
         // A proving ground for the car, by name only: well past the game's own build indexes.
         scenes.Register(100, DrivingTestScene.Name, DrivingTestScene.Build);
+        scenes.Register(101, ShowroomScene.Name, ShowroomScene.Build);
     }
+
+    /// <summary>The level scene of the environment the player chose: night, free roam, or the day set (also when none was chosen yet).</summary>
+    public static string LevelOfChosenEnvironment() => DataCentre.EnvID switch
+    {
+        2 => GamePlay02,
+        3 => FreeRoam,
+        _ => GamePlay01,
+    };
 
     /// <summary>
     /// Creates the services every scene relies on from its first line, before the first scene loads: the reward

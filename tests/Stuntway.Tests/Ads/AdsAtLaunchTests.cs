@@ -18,7 +18,7 @@ public class AdsAtLaunchTests
     {
         using var capture = Log.Capture();
         using var host = new HeadlessHost();
-        host.Runtime.Scenes.Register(7, "Probe", b => b.Create("Probe").AddComponent<FirstLineProbe>());
+        host.Runtime.Scenes.Register(1000, "Probe", b => b.Create("Probe").AddComponent<FirstLineProbe>());
 
         Assert.True(GameLauncher.OpenFirstScene(host.Runtime, "Probe", mode));
         var probe = host.Runtime.Find("Probe")!.GetComponent<FirstLineProbe>()!;

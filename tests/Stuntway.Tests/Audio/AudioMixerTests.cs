@@ -160,15 +160,22 @@ public class AudioMixerTests
         IEngineSystem audio = f.Audio;
         var runtime = f.Host.Runtime;
         f.Host.Run(5);
+        void MixFrames()
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                device.Wanted = 735;
+                f.Source.Pitch = 1f + i * 0.01f;
+                audio.EndOfFrame(runtime);
+            }
+        }
+        // The first stretch lets the runtime finish recompiling the hot mixer paths, which it may charge to this thread.
+        MixFrames();
+        MixFrames();
 
         // Only the mixer runs in the measured stretch, so nothing else's allocations can hide in it.
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-        {
-            device.Wanted = 735;
-            f.Source.Pitch = 1f + i * 0.01f;
-            audio.EndOfFrame(runtime);
-        }
+        MixFrames();
         var after = GC.GetAllocatedBytesForCurrentThread();
 
         Assert.Equal(0, after - before);

@@ -32,6 +32,9 @@ public sealed class SaveFileTests : IDisposable
         Array("UnlockEnvironment", 3, Bool);
         Array("DailyRewardArray", 8, Int);
         Array("VehicleUnlocked", 10, Bool);
+        // Trial-car loans, kept so a loan the game was closed during ends at the next start.
+        Array("UnLockCarOnce", 8, Int);
+        Array("OwnedBeforeLoan", 8, Bool);
         foreach (var stat in new[] { "SPEED", "ACCEL", "BRAKES", "NITRO", "HAND" })
         {
             Array("Car_" + stat, 10, Float);
@@ -43,13 +46,13 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_install_writes_every_one_of_the_361_keys_with_its_kind_on_one_line()
+    public void A_fresh_install_writes_every_one_of_the_377_keys_with_its_kind_on_one_line()
     {
         DataCentre.Load();
         DataCentre.Save();
 
         var expected = KeyTable();
-        Assert.Equal(361, expected.Count);
+        Assert.Equal(377, expected.Count);
         var saved = _game.SavedEntries();
         Assert.Equal(expected.OrderBy(k => k.Key), saved.Select(e => KeyValuePair.Create(e.Key, e.Value.Kind)).OrderBy(k => k.Key));
         var bytes = File.ReadAllBytes(_game.SavePath);
@@ -201,7 +204,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(60, DataCentre.TotalStars);
 
         DataCentre.Save();
-        Assert.Equal(361, _game.SavedEntries().Count);
+        Assert.Equal(377, _game.SavedEntries().Count);
         Assert.Equal("75", _game.SavedEntries()["Coins"].Value);
     }
 
@@ -278,7 +281,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(SaveFileStore.FileName + ".damaged-20260314-092653", Path.GetFileName(copy));
         Assert.Equal(content, File.ReadAllText(copy));
         Assert.Contains(_game.Warnings, w => w.Contains(copy));
-        Assert.Equal(361, _game.SavedEntries().Count);
+        Assert.Equal(377, _game.SavedEntries().Count);
 
         _game.Restart();
         DataCentre.Load();

@@ -1,0 +1,59 @@
+using Stuntway.Engine.Audio;
+using Stuntway.Engine.Core;
+using Stuntway.Game.Data;
+
+namespace Stuntway.Game.Frontend;
+
+/// <summary>
+/// The music: the game-play clip while a level or free roam is the active scene, the menu clip anywhere else,
+/// at the music volume, starting again by itself whenever it stops. One plays for the whole run; a copy that
+/// wakes while it lives removes its own object, so reloading a scene never doubles the music.
+/// </summary>
+public sealed class BGMUSICScript : Component
+{
+    /// <summary>Scenes that play the game-play clip.</summary>
+    public static readonly IReadOnlyList<string> GamePlayScenes =
+        new[] { "GamePlay01", "GamePlay02", "GamePlay03", "GamePlay04", "GamePlay05", "FreeRoam" };
+
+    private static BGMUSICScript? _live;
+
+    public AudioClip? audioMainMenu;
+
+    public AudioClip? audioGamePlay;
+
+    private AudioSource? _source;
+
+    /// <summary>The music component of the running game, or null.</summary>
+    public static BGMUSICScript? Live =>
+        _live != null && _live.IsAlive && Runtime.HasCurrent && _live.Runtime == Runtime.Current ? _live : null;
+
+    protected override void Awake()
+    {
+        if (Live != null && Live != this)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        _live = this;
+    }
+
+    protected override void Start()
+    {
+        if (Live != this) return;
+        DontDestroyOnLoad(SceneObject);
+    }
+
+    protected override void Update()
+    {
+        if (Live != this) return;
+        _source ??= GetComponent<AudioSource>();
+        if (_source == null) return;
+        _source.Volume = DataCentre.MUSIC;
+        var playsLevel = false;
+        var scene = Scenes.Active.Name;
+        foreach (var name in GamePlayScenes)
+            if (name == scene) playsLevel = true;
+        _source.Clip = playsLevel ? audioGamePlay : audioMainMenu;
+        if (!_source.IsPlaying) _source.Play();
+    }
+}

@@ -1,0 +1,36 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Mathematics;
+using Stuntway.Engine.Scenes;
+using Stuntway.Game.Data;
+using Stuntway.Game.Frontend;
+using Stuntway.Game.Framework;
+
+namespace Stuntway.Game.Scenes;
+
+/// <summary>
+/// The main-menu scene as it stands until the menus are built: its menu manager and loading panel over the
+/// showcase track, and a card that says the menu is coming and leads to the three track scenes.
+/// </summary>
+public static class MainMenuScene
+{
+    public static void Build(SceneBuilder scene)
+    {
+        ShowcaseWorld.Build(scene, paint: Color.FromHex("#2979FF"));
+        FrontEndServices.Build(scene);
+        var runtime = scene.Runtime;
+        ScreenCard.Build(scene, "STUNTWAY", "The main menu is on its way",
+            "Menus, garage and level grid come next. Until then, visit the tracks:",
+            new ScreenCard.Choice("Day track", () => Play(1, GameScenes.GamePlay01)),
+            new ScreenCard.Choice("Night track", () => Play(2, GameScenes.GamePlay02)),
+            new ScreenCard.Choice("Free roam", () => Play(3, GameScenes.FreeRoam)),
+            new ScreenCard.Choice("Quit", () => runtime.Platform.Quit(), Primary: false));
+    }
+
+    private static void Play(int environment, string sceneName)
+    {
+        Runtime.Current.SendMessage(AudioManager.ObjectName, nameof(AudioManager.play), "Click");
+        DataCentre.EnvID = environment;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
+        MenuManager.Instance?.LoadScene(sceneName);
+    }
+}

@@ -1,0 +1,60 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Mathematics;
+using Stuntway.Engine.Scenes;
+using Stuntway.Game.Data;
+using Stuntway.Game.Frontend;
+using Stuntway.Game.Framework;
+
+namespace Stuntway.Game.Scenes;
+
+/// <summary>
+/// Scenes the game already loads by name whose screens come later: each holds its menu manager over a
+/// showcase track and says what will be there, with a way back (Escape works too).
+/// </summary>
+public static class PlaceholderScene
+{
+    /// <summary>A level scene of a track set (or free roam) as it stands until its levels are built.</summary>
+    public static Action<SceneBuilder> Level(string heading, bool night, Color paint) => scene =>
+    {
+        ShowcaseWorld.Build(scene, night, paint, cameraStartAngle: night ? 60f : 100f);
+        FrontEndServices.Build(scene);
+        var level = heading == "FREE ROAM" ? "The open map" : $"Level {DataCentre.CurrentLevel + 1}";
+        ScreenCard.Build(scene, heading, level, "The levels are being built. The music you hear is the one for play.",
+            new ScreenCard.Choice("Main menu", () => Load(GameScenes.MainMenu), Key.Escape));
+    };
+
+    /// <summary>The weapon screen's scene; its back button goes to the level choice, as the weapon screen's will.</summary>
+    public static void WeaponSelection(SceneBuilder scene)
+    {
+        ShowcaseWorld.Build(scene, paint: Color.FromHex("#43A047"), cameraStartAngle: 320f);
+        FrontEndServices.Build(scene);
+        ScreenCard.Build(scene, "WEAPONS", "Weapon selection is coming", "Six weapons to browse, buy and pick before play.",
+            new ScreenCard.Choice("Back", () => Runtime.Current.Scenes.Load(GameScenes.LevelSelection), Key.Escape, Primary: false));
+    }
+
+    /// <summary>A scene name that is another way into <paramref name="target"/>: a plain backdrop for the one frame before it opens.</summary>
+    public static Action<SceneBuilder> Forward(Func<string> target, Action? before = null) => scene =>
+    {
+        scene.Runtime.Rendering.Reset();
+        before?.Invoke();
+        var canvas = scene.Create("Canvas");
+        canvas.AddComponent<Stuntway.Engine.UI.Canvas>();
+        scene.Create("Backdrop", canvas).AddComponent<Stuntway.Engine.UI.UiPanel>(p =>
+        {
+            p.Stretch();
+            p.Color = Color.FromHex("#101421");
+            p.CornerRadius = 0f;
+            p.BorderWidth = 0f;
+        });
+        var to = target();
+        scene.Create("Forward").AddComponent<SceneForward>(f => f.Target = to);
+    };
+
+    private static void Load(string sceneName)
+    {
+        Runtime.Current.SendMessage(AudioManager.ObjectName, nameof(AudioManager.play), "Click");
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
+        MenuManager.Instance?.LoadScene(sceneName);
+    }
+}
