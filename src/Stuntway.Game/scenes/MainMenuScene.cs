@@ -1,5 +1,4 @@
 using Stuntway.Engine.Core;
-using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
@@ -15,7 +14,7 @@ public static class MainMenuScene
 {
     public static void Build(SceneBuilder scene)
     {
-        ShowcaseWorld.Build(scene, paint: Color.FromHex("#2979FF"));
+        ShowcaseWorld.Build(scene, carModel: 1);
         FrontEndServices.Build(scene);
         var runtime = scene.Runtime;
         ScreenCard.Build(scene, "STUNTWAY", "The main menu is on its way",

@@ -15,9 +15,9 @@ namespace Stuntway.Game.Scenes;
 public static class PlaceholderScene
 {
     /// <summary>A level scene of a track set (or free roam) as it stands until its levels are built.</summary>
-    public static Action<SceneBuilder> Level(string heading, bool night, Color paint) => scene =>
+    public static Action<SceneBuilder> Level(string heading, bool night, int carModel) => scene =>
     {
-        ShowcaseWorld.Build(scene, night, paint, cameraStartAngle: night ? 60f : 100f);
+        ShowcaseWorld.Build(scene, night, carModel, cameraStartAngle: night ? 60f : 100f);
         FrontEndServices.Build(scene);
         var level = heading == "FREE ROAM" ? "The open map" : $"Level {DataCentre.CurrentLevel + 1}";
         ScreenCard.Build(scene, heading, level, "The levels are being built. The music you hear is the one for play.",
@@ -27,7 +27,7 @@ public static class PlaceholderScene
     /// <summary>The weapon screen's scene; its back button goes to the level choice, as the weapon screen's will.</summary>
     public static void WeaponSelection(SceneBuilder scene)
     {
-        ShowcaseWorld.Build(scene, paint: Color.FromHex("#43A047"), cameraStartAngle: 320f);
+        ShowcaseWorld.Build(scene, carModel: 7, cameraStartAngle: 320f);
         FrontEndServices.Build(scene);
         ScreenCard.Build(scene, "WEAPONS", "Weapon selection is coming", "Six weapons to browse, buy and pick before play.",
             new ScreenCard.Choice("Back", () => Runtime.Current.Scenes.Load(GameScenes.LevelSelection), Key.Escape, Primary: false));

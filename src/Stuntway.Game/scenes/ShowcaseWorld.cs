@@ -3,6 +3,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Scenes.Cars;
 
 namespace Stuntway.Game.Scenes;
 
@@ -21,8 +22,8 @@ public static class ShowcaseWorld
     private static readonly Color Cyan = Color.FromHex("#00E5FF");
     private static readonly Color Magenta = Color.FromHex("#FF2BD6");
 
-    /// <summary>Builds sky, light, sea, track, the car in <paramref name="paint"/> and the circling camera.</summary>
-    public static SceneObject Build(SceneBuilder scene, bool night = false, Color? paint = null, float cameraStartAngle = 140f)
+    /// <summary>Builds sky, light, sea, track, car model <paramref name="carModel"/> (0 to 9) and the circling camera.</summary>
+    public static SceneObject Build(SceneBuilder scene, bool night = false, int carModel = 4, float cameraStartAngle = 140f)
     {
         var rendering = scene.Runtime.Rendering;
         rendering.Reset();
@@ -41,7 +42,7 @@ public static class ShowcaseWorld
         sun.AddComponent<DirectionalLight>(l => l.Intensity = night ? 0.35f : 1.05f);
 
         BuildTrack(scene, night);
-        var car = BuildCar(scene, new Vector3(0f, 0.25f, 0f), paint ?? Color.FromHex("#E53935"));
+        var car = BuildCar(new Vector3(0f, 0f, 0f), carModel);
 
         var camera = scene.Create("Main Camera");
         camera.AddComponent<Camera>(c => c.FieldOfView = 55f);
@@ -88,23 +89,13 @@ public static class ShowcaseWorld
         }
     }
 
-    private static SceneObject BuildCar(SceneBuilder scene, Vector3 at, Color paint)
+    private static SceneObject BuildCar(Vector3 at, int carModel)
     {
-        var car = scene.Create("Showcase Car");
-        car.Position = at;
-        MeshRenderer.Box("Body", new Vector3(1.9f, 0.55f, 4.2f), paint, car, new Vector3(0f, 0.55f, 0f));
-        MeshRenderer.Box("Cabin", new Vector3(1.6f, 0.5f, 2.0f), Color.FromHex("#1C2333"), car, new Vector3(0f, 1.05f, -0.3f));
-        MeshRenderer.Box("Spoiler", new Vector3(1.8f, 0.08f, 0.35f), Color.FromHex("#20242E"), car, new Vector3(0f, 1.12f, -1.95f));
-        foreach (var x in new[] { -0.55f, 0.55f })
-        {
-            MeshRenderer.Create("Headlight", Mesh.Box(new Vector3(0.45f, 0.14f, 0.05f)), Material.Glowing(Color.FromHex("#FFF6D5")), car, new Vector3(x, 0.6f, 2.11f));
-            MeshRenderer.Create("Brake Light", Mesh.Box(new Vector3(0.4f, 0.12f, 0.05f)), Material.Glowing(Color.FromHex("#FF1744")), car, new Vector3(x, 0.62f, -2.11f));
-        }
-        foreach (var (x, z) in new[] { (-0.95f, 1.35f), (0.95f, 1.35f), (-0.95f, -1.35f), (0.95f, -1.35f) })
-        {
-            var wheel = MeshRenderer.Cylinder("Wheel", 0.38f, 0.32f, Color.FromHex("#16181D"), car, new Vector3(x, 0.38f, z));
-            wheel.SceneObject.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-        }
-        return car;
+        // One of the game's own cars, held in place and quiet: nobody drives it here.
+        var car = CarModels.Build(carModel, "Showcase Car", at, Quaternion.Identity);
+        car.CanControl = false;
+        car.StopEngine();
+        if (car.RigidBody != null) car.RigidBody.IsKinematic = true;
+        return car.SceneObject;
     }
 }

@@ -55,6 +55,7 @@ public static class CarModels
 
         var nitro = BuildNitroEffect(design, car);
         car.AddComponent<CarLights>(l => l.TailLights = tailLook);
+        car.AddComponent<CarAudio>();
         car.AddComponent<CarModel>(m =>
         {
             m.Index = index;

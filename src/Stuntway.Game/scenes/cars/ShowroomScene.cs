@@ -92,7 +92,7 @@ public static class ShowroomScene
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + Turn * MathF.PI / 180f);
         for (var i = 0; i < CarModels.Count; i++)
         {
-            CarModels.Build(i, "Car " + (i + 1).ToString("00"), PlaceOf(i), facing);
+            CarModels.Build(i, "Car " + (i + 1).ToString("00"), PlaceOf(i), facing).StopEngine(); // on show, not running
             var below = camera.WorldToScreenPoint(PlaceOf(i) + new Vector3(0f, 0f, -2.5f), Reference);
             var index = i;
             scene.Create("Label " + (i + 1), canvas).AddComponent<UiText>(t =>
