@@ -155,7 +155,7 @@ public static class LevelScreens
         hud.gyro = ModeButton(scene, root, "Mode Tilt", "TILT", hud.tilday);
         hud.steeringwheelcontrol = ModeButton(scene, root, "Mode Wheel", "WHEEL", hud.changecontrol);
         hud.LRbtn = ModeButton(scene, root, "Mode Buttons", "BUTTONS", hud.LR);
-        hud.SteeringWheelInput = BuildSteeringWheel(scene, root);
+        hud.SteeringWheelInput = SteeringWheel.Create(root, 220f).SceneObject;
 
         BuildRespawnOffer(scene, root, hud);
         pauseButton.OnClick.AddListener(() =>
@@ -186,37 +186,6 @@ public static class LevelScreens
         var button = Button(scene, root, name, label, UiAnchor.TopRight, new Vector2(-290f, 24f), new Vector2(140f, 56f), Key.C, UiButtonStyle.Secondary, 22f);
         button.OnClick.AddListener(() => select());
         return button.SceneObject;
-    }
-
-    private static SceneObject BuildSteeringWheel(SceneBuilder scene, SceneObject root)
-    {
-        var wheelObject = scene.Create("steering wheel", root);
-        wheelObject.AddComponent<UiButton>(b =>
-        {
-            b.Place(UiAnchor.BottomLeft, new Vector2(40f, -30f), new Vector2(220f, 220f));
-            b.Style = UiButtonStyle.Custom;
-            b.Color = new Color(0f, 0f, 0f, 0f);
-            b.CornerRadius = 110f;
-        });
-        scene.Create("Rim", wheelObject).AddComponent<UiImage>(i =>
-        {
-            i.Stretch();
-            i.Shape = UiImageShape.Circle;
-            i.Color = new Color(0.12f, 0.14f, 0.2f, 0.75f);
-        });
-        var knob = scene.Create("Knob", wheelObject).AddComponent<UiImage>(i =>
-        {
-            i.Place(UiAnchor.Center, new Vector2(0f, -80f), new Vector2(40f, 40f));
-            i.Shape = UiImageShape.Circle;
-            i.Color = UiPalette.Primary;
-        });
-        wheelObject.AddComponent<SteeringWheel>(w =>
-        {
-            w.Knob = knob;
-            w.KnobRadius = 80f;
-        });
-        wheelObject.SetActive(false);
-        return wheelObject;
     }
 
     // ------------------------------------------------------------------ result panels
