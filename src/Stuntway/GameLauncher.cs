@@ -5,6 +5,7 @@ using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Raylib;
 using Stuntway.Game.Scenes;
+using Stuntway.Game.Scenes.Levels;
 using Stuntway.Services.Ads;
 
 namespace Stuntway;
@@ -42,7 +43,7 @@ public static class GameLauncher
     /// answering as <paramref name="ads"/> says, the reward dispatcher) and opens the first scene (the boot scene,
     /// or the one asked for).
     /// </summary>
-    internal static bool OpenFirstScene(Runtime runtime, string? sceneName, AdFillMode ads = AdFillMode.Default)
+    internal static bool OpenFirstScene(Runtime runtime, string? sceneName, AdFillMode ads = AdFillMode.Default, (int Environment, int Level)? autoplay = null)
     {
         GameScenes.Register(runtime.Scenes);
         if (sceneName != null && runtime.Scenes.Find(sceneName) == null)
@@ -52,7 +53,14 @@ public static class GameLauncher
             return false;
         }
         GameScenes.StartServices(runtime, ads);
-        if (sceneName != null) runtime.Scenes.LoadNow(sceneName);
+        if (autoplay is { } play)
+        {
+            AutopilotDrive.Prepare(play.Environment, play.Level);
+            runtime.Scenes.LoadNow(play.Environment);
+            var run = runtime.CreateObject("Autopilot Run").AddComponent<AutopilotRun>(r => r.LevelIndex = play.Level - 1);
+            runtime.CreateObject("Autoplay Report").AddComponent<AutoplayReport>(r => r.Run = run);
+        }
+        else if (sceneName != null) runtime.Scenes.LoadNow(sceneName);
         else runtime.Scenes.LoadNow(0);
         return true;
     }
@@ -60,13 +68,15 @@ public static class GameLauncher
     private static int RunHeadless(LaunchOptions options, string dataDirectory)
     {
         using var host = new HeadlessHost(dataDirectory, seed: Environment.TickCount);
-        if (!OpenFirstScene(host.Runtime, options.Scene, options.Ads)) return 2;
+        if (!OpenFirstScene(host.Runtime, options.Scene, options.Ads, options.Autoplay)) return 2;
         var frameSeconds = HeadlessHost.DefaultFrameSeconds;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (var frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
         {
             host.Step(frameSeconds);
             if (host.Runtime.Platform.QuitRequested) break;
+            // Headless, an autoplay runs flat out: nobody watches it in real time.
+            if (options.Autoplay != null) continue;
             if (options.Frames == 0)
             {
                 // Without a frame count the headless game keeps real time, like the window does.
@@ -74,7 +84,7 @@ public static class GameLauncher
                 if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
         }
-        return 0;
+        return AutoplayReport.ExitCode(host.Runtime);
     }
 
     private static int RunDesktop(LaunchOptions options, string dataDirectory)
@@ -106,8 +116,9 @@ public static class GameLauncher
         }
         using (host)
         {
-            if (!OpenFirstScene(host.Runtime, options.Scene, options.Ads)) return 2;
-            return host.Run();
+            if (!OpenFirstScene(host.Runtime, options.Scene, options.Ads, options.Autoplay)) return 2;
+            var code = host.Run();
+            return code != 0 ? code : AutoplayReport.ExitCode(host.Runtime);
         }
     }
 }

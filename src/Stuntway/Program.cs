@@ -24,6 +24,8 @@ public static class Program
                 return 0;
             case LaunchCommand.Bench:
                 return BenchRunner.Run(options.BenchOnly, Console.Out);
+            case LaunchCommand.ValidateLevels:
+                return LevelValidator.Run(options.BenchOnly, Console.Out);
             default:
                 return GameLauncher.Run(options);
         }

@@ -3,6 +3,7 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Game.Data;
 using Stuntway.Game.Rewards;
 using Stuntway.Game.Scenes.Cars;
+using Stuntway.Game.Scenes.Levels;
 using Stuntway.Services.Ads;
 using Tervan;
 
@@ -31,10 +32,10 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         scenes.Register(0, Boot, BootScene.Build);
-        scenes.Register(1, GamePlay01, PlaceholderScene.Level("DAY TRACK", night: false, carModel: 4));
-        scenes.Register(2, GamePlay02, PlaceholderScene.Level("NIGHT TRACK", night: true, carModel: 9));
+        scenes.Register(1, GamePlay01, LevelSceneBuilder.BuildDay);
+        scenes.Register(2, GamePlay02, LevelSceneBuilder.BuildNight);
         scenes.Register(3, MyGameScene, PlaceholderScene.Forward(LevelOfChosenEnvironment));
-        scenes.Register(4, FreeRoam, PlaceholderScene.Level("FREE ROAM", night: false, carModel: 5));
+        scenes.Register(4, FreeRoam, FreeRoamSceneBuilder.Build);
         scenes.Register(5, MainMenu, MainMenuScene.Build);
         scenes.Register(6, WeaponSelection, PlaceholderScene.WeaponSelection);
         scenes.Register(7, LevelSelection, PlaceholderScene.Forward(() => MainMenu));

@@ -11,6 +11,7 @@ public static class BenchRunner
         new SaveBenchmark(),
         new AudioSynthBenchmark(),
         new PhysicsBenchmark(),
+        new LevelBenchmark(),
     };
 
     public static int Run(string? only, TextWriter output)

@@ -9,6 +9,7 @@ public static class CommandLine
     public const string Usage = """
         Usage: Stuntway [options]
                Stuntway bench [--only PREFIX]
+               Stuntway validate-levels [--only PREFIX]
 
         Options:
           --data-dir DIR       keep the save file, preferences and log in DIR
@@ -17,6 +18,8 @@ public static class CommandLine
           --headless           run without a window; with --frames N, run N frames of 1/60 s and quit
           --frames N           run N frames, then quit
           --scene NAME         open the registered scene NAME instead of the boot screen
+          --autoplay ENV LEVEL the autopilot drives level LEVEL (1 to 30) of ENV (1 day, 2 night)
+                               with the first car, prints how it went and quits
           --screenshot FILE    save a PNG of frame N (needs --frames N; not with --headless)
           --uncapped           do not hold the window to 60 frames a second
           --ads MODE           how the simulated ad networks answer: fill (an ad every time),
@@ -25,6 +28,8 @@ public static class CommandLine
 
         Commands:
           bench                print the performance figures (run it from a Release build)
+          validate-levels      drive every level with the autopilot, headless, one line per level;
+                               --only day, --only night/07 and the like pick levels by name
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -36,6 +41,7 @@ public static class CommandLine
             options = args[0] switch
             {
                 "bench" => options with { Command = LaunchCommand.Bench },
+                "validate-levels" => options with { Command = LaunchCommand.ValidateLevels },
                 "help" => options with { Command = LaunchCommand.Help },
                 _ => throw new CommandLineException($"unknown command '{args[0]}' (try --help)"),
             };
@@ -59,17 +65,22 @@ public static class CommandLine
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--scene" => options with { Scene = NonEmpty(arg, Value()) },
+                "--autoplay" => WithAutoplay(options, Value(), Value()),
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
                 "--uncapped" => options with { Uncapped = true },
                 "--ads" => options with { Ads = AdMode(arg, Value()) },
-                "--only" when options.Command == LaunchCommand.Bench => options with { BenchOnly = Value() },
+                "--only" when options.Command is LaunchCommand.Bench or LaunchCommand.ValidateLevels => options with { BenchOnly = Value() },
                 _ => throw new CommandLineException($"unknown option '{arg}' (try --help)"),
             };
         }
+        if (options.Autoplay != null && options.Scene != null)
+            throw new CommandLineException("--autoplay opens its own level scene; leave out --scene");
         if (options.ScreenshotPath != null && options.Frames == 0)
             throw new CommandLineException("--screenshot needs --frames N (the frame to save)");
         if (options.ScreenshotPath != null && options.Headless)
             throw new CommandLineException("--screenshot needs a window; leave out --headless");
+        if (options.Command == LaunchCommand.ValidateLevels && (options.Scene != null || options.ScreenshotPath != null || options.Frames != 0))
+            throw new CommandLineException("validate-levels takes only --only PREFIX and --data-dir");
         if (options.Command == LaunchCommand.Bench && (options.Scene != null || options.ScreenshotPath != null || options.Ads != AdFillMode.Default))
             throw new CommandLineException("bench takes only --only PREFIX and --data-dir");
         return options;
@@ -87,6 +98,15 @@ public static class CommandLine
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
             throw new CommandLineException($"{option} wants a whole number above 0, not '{value}'");
         return n;
+    }
+
+    private static LaunchOptions WithAutoplay(LaunchOptions options, string environment, string level)
+    {
+        if (environment is not ("1" or "2"))
+            throw new CommandLineException($"--autoplay wants the environment 1 (day) or 2 (night), not '{environment}'");
+        if (!int.TryParse(level, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n is < 1 or > 30)
+            throw new CommandLineException($"--autoplay wants a level 1 to 30, not '{level}'");
+        return options with { Autoplay = (environment == "1" ? 1 : 2, n) };
     }
 
     private static LaunchOptions WithWindow(LaunchOptions options, string value)

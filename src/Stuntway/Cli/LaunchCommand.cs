@@ -5,4 +5,5 @@ public enum LaunchCommand
     Play,
     Help,
     Bench,
+    ValidateLevels,
 }

@@ -18,10 +18,13 @@ public sealed record LaunchOptions
     /// <summary>The registered scene to open instead of the boot scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The environment (1 day, 2 night) and level (1 to 30) the autopilot drives, or null to play.</summary>
+    public (int Environment, int Level)? Autoplay { get; init; }
+
     /// <summary>Where to save a picture of the last frame (with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>With <see cref="LaunchCommand.Bench"/>: run only the figures whose names start with this.</summary>
+    /// <summary>With <see cref="LaunchCommand.Bench"/>: run only the figures whose names start with this; with <see cref="LaunchCommand.ValidateLevels"/>, only the levels ("day/07").</summary>
     public string? BenchOnly { get; init; }
 
     /// <summary>How the simulated ad networks answer: a realistic mix unless forced to always fill, never fill or fail at random.</summary>

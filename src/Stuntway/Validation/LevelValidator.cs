@@ -1,0 +1,101 @@
+using System.Globalization;
+using Stuntway.Engine.Logging;
+using Stuntway.Game.Scenes.Levels;
+
+namespace Stuntway;
+
+/// <summary>
+/// The validate-levels command: drives every level of both track sets with the autopilot in headless engines, one
+/// after another (the game record and the level controller are one per program), and prints one line per level,
+/// then a summary per set. It fails (exit code 1) when a level is
+/// not finished, or when the autopilot needs 50 s or more on levels 1 to 10 or 130 s or more on any level.
+/// </summary>
+public static class LevelValidator
+{
+    public const float EarlyLimit = 50f;
+    public const float Limit = 130f;
+
+    public static int Run(string? only, TextWriter output)
+    {
+        var levels = new List<(string Environment, int Level)>();
+        foreach (var environment in new[] { LevelLoader.Day, LevelLoader.Night })
+            for (var level = 1; level <= LevelCatalog.LevelsPerSet; level++)
+                if (only == null || $"{environment}/{level:00}".StartsWith(only, StringComparison.Ordinal)) levels.Add((environment, level));
+        if (levels.Count == 0)
+        {
+            output.WriteLine($"validate-levels: no level matches '{only}' (names are day/01 to day/30 and night/01 to night/30)");
+            return 2;
+        }
+
+        // The per-level logs of track building would bury the results.
+        var logToConsole = Log.ToConsole;
+        Log.ToConsole = false;
+        var results = new AutopilotResult[levels.Count];
+        var next = 0;
+        var printed = 0;
+        var gate = new object();
+        var workers = Enumerable.Range(0, 1).Select(_ => new Thread(() =>
+        {
+            while (true)
+            {
+                int mine;
+                lock (gate)
+                {
+                    if (next >= levels.Count) return;
+                    mine = next++;
+                }
+                var (environment, level) = levels[mine];
+                AutopilotResult result;
+                try
+                {
+                    result = AutopilotDrive.Run(environment, level, trace: Environment.GetEnvironmentVariable("STUNTWAY_TRACE_FALLS") == "1" ? line => { lock (gate) Console.Error.WriteLine(line); } : null);
+                }
+                catch (Exception e)
+                {
+                    result = new AutopilotResult(environment, level, $"{environment} {level:00}", false, 0f, 0, $"{e.GetType().Name}: {e.Message}");
+                }
+                lock (gate)
+                {
+                    results[mine] = result;
+                    // Lines come out in level order, as soon as every level before them is done.
+                    while (printed < results.Length && results[printed] != null) output.WriteLine(Describe(results[printed++]));
+                    output.Flush();
+                }
+            }
+        }, 64 * 1024 * 1024)).ToList();
+        try
+        {
+            foreach (var w in workers) w.Start();
+            foreach (var w in workers) w.Join();
+        }
+        finally
+        {
+            Log.ToConsole = logToConsole;
+        }
+
+        var failed = 0;
+        foreach (var group in results.GroupBy(r => r.Environment))
+        {
+            var done = group.Where(r => r.Finished).ToList();
+            var late = group.Count(r => !WithinLimit(r));
+            failed += late;
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{group.Key}: {done.Count} of {group.Count()} finished; time {Stat(done, Enumerable.Min)} to {Stat(done, Enumerable.Max)} s, mean {Stat(done, Enumerable.Average)} s; falls {group.Sum(r => r.Falls)}; {late} failing"));
+        }
+        return failed == 0 ? 0 : 1;
+
+        static string Stat(List<AutopilotResult> done, Func<IEnumerable<float>, float> f) =>
+            done.Count == 0 ? "-" : f(done.Select(r => r.Seconds)).ToString("0.0", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Finished within the time the level's place in the grid allows.</summary>
+    public static bool WithinLimit(AutopilotResult result) =>
+        result.Finished && result.Seconds < (result.Level <= 10 ? EarlyLimit : Limit);
+
+    public static string Describe(AutopilotResult r)
+    {
+        var limit = r.Level <= 10 ? EarlyLimit : Limit;
+        var verdict = !r.Finished ? $"NOT FINISHED ({r.Problem})" : r.Seconds >= limit ? $"finished, OVER the {limit:0} s limit" : "finished";
+        return string.Create(CultureInfo.InvariantCulture, $"{r.Environment}/{r.Level:00}  {r.Name,-9} {verdict,-12} {r.Seconds,6:0.0} s  falls {r.Falls}");
+    }
+}

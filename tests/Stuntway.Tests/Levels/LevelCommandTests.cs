@@ -1,0 +1,60 @@
+using Stuntway.Cli;
+using Xunit;
+
+namespace Stuntway.Tests.Levels;
+
+public sealed class LevelCommandTests
+{
+    [Theory]
+    [InlineData("--autoplay 3 1", "--autoplay wants the environment 1 (day) or 2 (night), not '3'")]
+    [InlineData("--autoplay 1 31", "--autoplay wants a level 1 to 30, not '31'")]
+    [InlineData("--autoplay 1 x", "--autoplay wants a level 1 to 30, not 'x'")]
+    [InlineData("--autoplay 1", "--autoplay needs a value")]
+    [InlineData("--autoplay 2 4 --scene Boot", "--autoplay opens its own level scene")]
+    [InlineData("validate-levels --frames 10", "validate-levels takes only")]
+    public void A_bad_autoplay_or_validate_line_is_refused_with_the_reason(string line, string expected)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void Autoplay_and_validate_levels_read_their_arguments()
+    {
+        Assert.Equal((2, 17), CommandLine.Parse("--autoplay 2 17 --headless".Split(' ')).Autoplay);
+        var validate = CommandLine.Parse("validate-levels --only night/0".Split(' '));
+        Assert.Equal((LaunchCommand.ValidateLevels, "night/0"), (validate.Command, validate.BenchOnly));
+    }
+
+    [Fact]
+    public void Validate_levels_prints_a_line_per_level_and_a_summary_and_succeeds_when_all_finish_in_time()
+    {
+        var output = new StringWriter();
+        var code = LevelValidator.Run("night/01", output);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, code);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("night/01  Night 01  finished", lines[0]);
+        Assert.StartsWith("night: 1 of 1 finished", lines[1]);
+    }
+
+    [Fact]
+    public void Validate_levels_refuses_a_name_that_matches_no_level()
+    {
+        var output = new StringWriter();
+        Assert.Equal(2, LevelValidator.Run("dawn", output));
+        Assert.Contains("no level matches 'dawn'", output.ToString());
+    }
+
+    [Theory]
+    [InlineData(5, true, 49.9f, true)]
+    [InlineData(5, true, 50f, false)]
+    [InlineData(11, true, 129f, true)]
+    [InlineData(30, true, 131f, false)]
+    [InlineData(2, false, 20f, false)]
+    public void A_level_counts_as_passed_only_finished_within_its_time(int level, bool finished, float seconds, bool passes)
+    {
+        var result = new Stuntway.Game.Scenes.Levels.AutopilotResult("day", level, $"Day {level:00}", finished, seconds, 0);
+        Assert.Equal(passes, LevelValidator.WithinLimit(result));
+    }
+}
