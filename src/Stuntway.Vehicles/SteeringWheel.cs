@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.UI;
 
 namespace Stuntway.Vehicles;
@@ -33,6 +34,49 @@ public sealed class SteeringWheel : Component
 
     /// <summary>Distance of the marker from the wheel's centre in reference pixels.</summary>
     public float KnobRadius { get; set; } = 70f;
+
+    /// <summary>
+    /// Makes an on-screen wheel <paramref name="size"/> reference pixels across at the bottom-left corner of
+    /// <paramref name="parent"/> (a canvas or a panel on one): rim, hub and a marker that shows its turn. It starts
+    /// hidden; the steering-wheel control mode shows it.
+    /// </summary>
+    public static SteeringWheel Create(SceneObject parent, float size = 200f)
+    {
+        var wheelObject = SceneObject.Create("steering wheel", parent);
+        wheelObject.AddComponent<UiButton>(b =>
+        {
+            b.Place(UiAnchor.BottomLeft, new Vector2(40f, -30f), new Vector2(size, size));
+            b.Style = UiButtonStyle.Custom;
+            b.Color = new Color(0f, 0f, 0f, 0f);
+            b.CornerRadius = size / 2f;
+        });
+        SceneObject.Create("Rim", wheelObject).AddComponent<UiImage>(i =>
+        {
+            i.Stretch();
+            i.Shape = UiImageShape.Circle;
+            i.Color = new Color(0.12f, 0.14f, 0.2f, 0.75f);
+        });
+        SceneObject.Create("Hub", wheelObject).AddComponent<UiImage>(i =>
+        {
+            i.Place(UiAnchor.Center, Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f));
+            i.Shape = UiImageShape.Circle;
+            i.Color = new Color(0.3f, 0.33f, 0.4f, 0.9f);
+        });
+        var knobRadius = size * 0.37f;
+        var knob = SceneObject.Create("Knob", wheelObject).AddComponent<UiImage>(i =>
+        {
+            i.Place(UiAnchor.Center, new Vector2(0f, -knobRadius), new Vector2(size * 0.18f, size * 0.18f));
+            i.Shape = UiImageShape.Circle;
+            i.Color = UiPalette.Primary;
+        });
+        var wheel = wheelObject.AddComponent<SteeringWheel>(w =>
+        {
+            w.Knob = knob;
+            w.KnobRadius = knobRadius;
+        });
+        wheelObject.SetActive(false);
+        return wheel;
+    }
 
     /// <summary>The wheel a car reads: the first one that is shown, or null.</summary>
     public static SteeringWheel? Active(Runtime runtime)

@@ -1,8 +1,15 @@
+using System.Globalization;
+using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.UI;
+using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
+using Stuntway.Game.Frontend;
+using Stuntway.Game.Results;
+using Stuntway.Game.Rewards;
 using Stuntway.Vehicles;
+using Tervan;
 
 namespace Stuntway.Game.Level;
 
@@ -12,6 +19,38 @@ namespace Stuntway.Game.Level;
 /// </summary>
 public sealed class HUDMenuController : IMenuController
 {
+    /// <summary>Scene name the free-roam rules are keyed on.</summary>
+    public const string FreeRoamScene = "FreeRoam";
+
+    /// <summary>Scaled seconds the respawn countdown starts from.</summary>
+    public const float RespawnSeconds = 5f;
+
+    /// <summary>Degrees a second the car turns with left or right held in the air.</summary>
+    public const float AirTurnRate = 20f;
+
+    /// <summary>Metres a second the car is carried along its heading while steered in the air.</summary>
+    public const float AirCarry = 10f;
+
+    /// <summary>Degrees a fixed step the ground assist adds while steering.</summary>
+    public const float GroundAssistStep = 0.3f;
+
+    /// <summary>The ground assist works only while <see cref="speed"/> is above this.</summary>
+    public const int GroundAssistThreshold = 50;
+
+    /// <summary>Scaled seconds from the finish to the level-complete panel.</summary>
+    public const float LevelCompleteDelay = 3f;
+
+    /// <summary>Scaled seconds from a lost run or a revive offer to its panel.</summary>
+    public const float PanelDelay = 0.3f;
+
+    private static readonly string[] CountdownTexts = BuildCountdownTexts();
+
+    /// <summary>Air brake; looked up every frame while empty.</summary>
+    public Air_Manager? airmgr;
+
+    /// <summary>Level controller; looked up every frame while empty (it stays empty in free roam).</summary>
+    public GameMaster? _gameMaster;
+
     /// <summary>Elapsed-time label, written by the level or free-roam controller.</summary>
     public UiText? TimeLabel;
 
@@ -42,7 +81,7 @@ public sealed class HUDMenuController : IMenuController
     /// <summary>The ground steering assist works only while this is above 50.</summary>
     public int speed;
 
-    /// <summary>The car tagged "Player".</summary>
+    /// <summary>The car tagged "Player"; looked up every frame while empty.</summary>
     public SceneObject? playercar;
 
     /// <summary>The respawn offer with its countdown.</summary>
@@ -55,49 +94,295 @@ public sealed class HUDMenuController : IMenuController
     public UiText? text;
 
     /// <summary>Respawn countdown in scaled seconds, 5 when armed.</summary>
-    public float count = 5f;
+    public float count = RespawnSeconds;
 
     /// <summary>Remaining lives.</summary>
     public UiText? livesshow;
 
-    /// <summary>The three control-mode buttons.</summary>
+    /// <summary>The three control-mode buttons; each mode shows the button of the mode that follows it.</summary>
     public SceneObject? LRbtn, gyro, steeringwheelcontrol;
 
     /// <summary>The manual respawn button.</summary>
     public SceneObject? respawn;
 
-    public void Pause() { }
+    /// <summary>The vehicle package's on-screen steering wheel, shown only in the steering-wheel mode.</summary>
+    public SceneObject? SteeringWheelInput;
 
-    public void Resume() { }
+    private CarController? _car;
+    private DrivingButton? _leftButton, _rightButton;
+    private int _shownLives = int.MinValue;
+    // The wheel mode hides the nitro button; leaving it gives the button back if the player had it.
+    private bool _nosBeforeWheel;
+    private bool _inWheelMode;
 
-    public override void OnLevelComplete() { }
+    /// <summary>Chooses the pause look of the loading panel; the switch to the pause panel is the button's binding.</summary>
+    public void Pause() => LoadingScript.Loading_Index = 2;
 
-    public override void OnLevelFailed() { }
+    public void Resume()
+    {
+        LoadingScript.Loading_Index = 0;
+        Time.TimeScale = 1f;
+    }
 
-    public override void OnLevelRevive() { }
+    public override void OnLevelComplete()
+    {
+        LoadingScript.Loading_Index = 1;
+        Invoke(nameof(ShowLevelComplete), LevelCompleteDelay);
+    }
 
-    public override void OnFreeTimeWatchVideo() { }
+    public override void OnLevelFailed()
+    {
+        LoadingScript.Loading_Index = 3;
+        Invoke(nameof(ShowLevelFailed), PanelDelay);
+    }
 
-    public void airbrakepress() { }
+    public override void OnLevelRevive() => Invoke(nameof(ShowRevive), PanelDelay);
 
-    public void airbrakeunpress() { }
+    public override void OnFreeTimeWatchVideo() => Invoke(nameof(ShowFreeTime), 0f);
 
-    public void respawning() { }
+    private void ShowLevelComplete() => SwitchIfWired(LevelComplete);
 
-    public void reSpawningUnfreeze() { }
+    private void ShowLevelFailed() => SwitchIfWired(LevelFailed);
+
+    private void ShowRevive() => SwitchIfWired(RivivePanel);
+
+    private void ShowFreeTime() => SwitchIfWired(FreeTimeWatchAd);
+
+    private void SwitchIfWired(IMenuController? panel)
+    {
+        if (panel != null && panel.IsAlive) SwitchNextMenu(panel);
+    }
+
+    public void airbrakepress() => airmgr?.OnAirBrakePressed();
+
+    public void airbrakeunpress() => airmgr?.onAirBrakeOut();
+
+    /// <summary>Manual respawn at the last checkpoint passed.</summary>
+    public void respawning() => _gameMaster?.respawnmycar();
+
+    /// <summary>Gives a respawned car its engine and controls back.</summary>
+    public void reSpawningUnfreeze() => _gameMaster?.reDropUnFreeze();
 
     /// <summary>Opens the respawn panel and starts its countdown.</summary>
-    public void ReSpawnEnabler() { }
+    public void ReSpawnEnabler()
+    {
+        RespawnPanel?.SetActive(true);
+        RespawnEnabler = true;
+        Time.TimeScale = 1f;
+    }
 
-    public void ReSpawnAdds() { }
+    /// <summary>Respawn for a rewarded video; the countdown goes on until the reward stops it.</summary>
+    public void ReSpawnAdds()
+    {
+        var rewards = RewardManager.Instance;
+        if (rewards != null) rewards.RewardType = 11;
+        AdManager.Instance?.ShowSequence_Rewarded(1);
+        RespawnPanel?.SetActive(false);
+    }
 
-    public void gameOver() { }
+    /// <summary>Gives up the run from the respawn panel.</summary>
+    public void gameOver()
+    {
+        OnLevelFailed();
+        RespawnPanel?.SetActive(false);
+        RespawnEnabler = false;
+        Time.TimeScale = 1f;
+    }
 
-    public void Counterdec() { }
+    /// <summary>One frame of the respawn countdown; the frame that shows 0 fails the level.</summary>
+    public void Counterdec()
+    {
+        if ((int)count > 0)
+        {
+            count -= Time.DeltaTime;
+            if (text != null) text.Text = CountdownText((int)count);
+        }
+        if ((int)count > 0) return;
+        RespawnPanel?.SetActive(false);
+        RespawnEnabler = false;
+        OnLevelFailed();
+        var car = CarOf(playercar);
+        if (car != null)
+        {
+            car.StopEngine();
+            car.Speed = 0f;
+        }
+        count = RespawnSeconds;
+    }
 
-    public void LR() { }
+    /// <summary>Touch-button steering.</summary>
+    public void LR()
+    {
+        SetMode(MobileControlMode.TouchButtons);
+        gyro?.SetActive(true);
+        LRbtn?.SetActive(false);
+        steeringwheelcontrol?.SetActive(false);
+        ShowSteeringButtons(true);
+    }
 
-    public void tilday() { }
+    /// <summary>Tilt steering (the gamepad stick, or the mouse across the window).</summary>
+    public void tilday()
+    {
+        SetMode(MobileControlMode.Tilt);
+        steeringwheelcontrol?.SetActive(true);
+        LRbtn?.SetActive(false);
+        gyro?.SetActive(false);
+        ShowSteeringButtons(false);
+    }
 
-    public void changecontrol() { }
+    /// <summary>On-screen steering wheel.</summary>
+    public void changecontrol()
+    {
+        SetMode(MobileControlMode.SteeringWheel);
+        LRbtn?.SetActive(true);
+        left?.SetActive(false);
+        right?.SetActive(false);
+        nos?.SetActive(false);
+        steeringwheelcontrol?.SetActive(false);
+        gyro?.SetActive(false);
+    }
+
+    private void SetMode(MobileControlMode mode)
+    {
+        var wasWheel = _inWheelMode;
+        if (mode == MobileControlMode.SteeringWheel && !wasWheel) _nosBeforeWheel = nos != null && nos.ActiveSelf;
+        _inWheelMode = mode == MobileControlMode.SteeringWheel;
+        VehicleSettings.For(Runtime).ControlMode = mode;
+        SteeringWheelInput?.SetActive(_inWheelMode);
+        if (wasWheel && !_inWheelMode && _nosBeforeWheel) nos?.SetActive(true);
+    }
+
+    // The package's touch mode steers with the left and right buttons; tilt steers without them.
+    private void ShowSteeringButtons(bool shown)
+    {
+        left?.SetActive(shown);
+        right?.SetActive(shown);
+    }
+
+    protected override void OnEnable()
+    {
+        Time.TimeScale = 1f;
+        if (!LiveInstance.Is(instance)) instance = this;
+        isTimerRunning = true;
+        timer = 0f;
+        if (LevelNumberLabel != null) LevelNumberLabel.Text = (DataCentre.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture);
+        Runtime.Platform.ScreenSleepTimeout = -1;
+        gas?.SetActive(true);
+        brake?.SetActive(true);
+        left?.SetActive(true);
+        right?.SetActive(true);
+        nos?.SetActive(true);
+        if (_inWheelMode)
+        {
+            // The wheel stays the way to steer after a pause; the buttons it replaces stay hidden.
+            _nosBeforeWheel = true;
+            left?.SetActive(false);
+            right?.SetActive(false);
+            nos?.SetActive(false);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        DrivingControls.Release(gas, brake, left, right, nos);
+    }
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        LR();
+    }
+
+    // Replaces the panel's back-key step: backing out of a level goes through the pause panel.
+    protected override void Update()
+    {
+        if (_gameMaster == null || !_gameMaster.IsAlive) _gameMaster = Runtime.FindObjectOfType<GameMaster>();
+        if (airmgr == null || !airmgr.IsAlive) airmgr = Runtime.FindObjectOfType<Air_Manager>();
+        if (isTimerRunning) timer += Time.DeltaTime;
+        if (playercar == null || !playercar.IsAlive) FindPlayerCar();
+        if (RespawnEnabler) Counterdec();
+    }
+
+    protected override void FixedUpdate()
+    {
+        var body = rigid_body;
+        if (body != null && body.IsAlive && FL != null && FR != null && RL != null && RR != null)
+        {
+            var grounded = FL.IsGrounded && FR.IsGrounded && RL.IsGrounded && RR.IsGrounded;
+            var airborne = !FL.IsGrounded && !FR.IsGrounded && !RL.IsGrounded && !RR.IsGrounded;
+            var leftHeld = IsHeld(left, ref _leftButton);
+            var rightHeld = IsHeld(right, ref _rightButton);
+            var dt = Time.FixedDeltaTime;
+            var car = body.SceneObject;
+            if (leftHeld && airborne) AirSteer(car, -AirTurnRate * dt, dt);
+            if (rightHeld && airborne) AirSteer(car, AirTurnRate * dt, dt);
+            if (leftHeld && speed > GroundAssistThreshold && grounded) Turn(car, -GroundAssistStep);
+            if (rightHeld && speed > GroundAssistThreshold && grounded) Turn(car, GroundAssistStep);
+        }
+
+        if (Scenes.Active.Name == FreeRoamScene)
+        {
+            respawn?.SetActive(false);
+            return;
+        }
+        respawn?.SetActive(true);
+        var master = _gameMaster;
+        if (master == null || !master.IsAlive || master.lives < 0 || master.lives == _shownLives) return;
+        _shownLives = master.lives;
+        if (livesshow != null) livesshow.Text = _shownLives.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static void AirSteer(SceneObject car, float yawDegrees, float dt)
+    {
+        Turn(car, yawDegrees);
+        var forward = car.Forward;
+        car.Position += new Vector3(forward.X, 0f, forward.Z) * dt * AirCarry;
+    }
+
+    private static void Turn(SceneObject car, float yawDegrees)
+    {
+        var euler = car.EulerAngles;
+        euler.Y += yawDegrees;
+        car.EulerAngles = euler;
+    }
+
+    private static bool IsHeld(SceneObject? buttonObject, ref DrivingButton? cached)
+    {
+        if (buttonObject == null) return false;
+        if (cached == null || !cached.IsAlive || cached.SceneObject != buttonObject) cached = buttonObject.GetComponent<DrivingButton>();
+        return cached != null && cached.Pressed;
+    }
+
+    private void FindPlayerCar()
+    {
+        var found = Runtime.FindWithTag("Player");
+        if (found == null) return;
+        playercar = found;
+        rigid_body = found.GetComponent<RigidBody>();
+        _car = found.GetComponent<CarController>();
+        if (_car == null) return;
+        FL = _car.FrontLeftWheel;
+        FR = _car.FrontRightWheel;
+        RL = _car.RearLeftWheel;
+        RR = _car.RearRightWheel;
+    }
+
+    private CarController? CarOf(SceneObject? car)
+    {
+        if (car == null || !car.IsAlive) return null;
+        if (_car != null && _car.IsAlive && _car.SceneObject == car) return _car;
+        return car.GetComponent<CarController>();
+    }
+
+    private static string CountdownText(int seconds) =>
+        seconds >= 0 && seconds < CountdownTexts.Length
+            ? CountdownTexts[seconds]
+            : "Remaining Time : " + seconds.ToString(CultureInfo.InvariantCulture);
+
+    private static string[] BuildCountdownTexts()
+    {
+        var texts = new string[(int)RespawnSeconds + 1];
+        for (var i = 0; i < texts.Length; i++) texts[i] = "Remaining Time : " + i.ToString(CultureInfo.InvariantCulture);
+        return texts;
+    }
 }

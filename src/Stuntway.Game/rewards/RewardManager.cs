@@ -9,6 +9,9 @@ namespace Stuntway.Game.Rewards;
 /// </summary>
 public sealed class RewardManager : RunSingleton<RewardManager>
 {
+    /// <summary>Purpose 1 to 11 of the last rewarded video asked for through the dispatcher; 0 before the first.</summary>
+    public int RewardType;
+
     /// <summary>A rewarded video was watched to its end.</summary>
     public void ManageAllRewards() => Log.Info("Rewarded video completed: no reward is granted.");
 }

@@ -155,7 +155,7 @@ public static class DrivingTestScene
         DrivingButtonObject(scene, canvas, "gas", DrivingButtonRole.Gas, "GAS", UiAnchor.BottomRight, new Vector2(-40f, -40f));
         hud.Boost = DrivingButtonObject(scene, canvas, "NOS", DrivingButtonRole.Boost, "NOS", UiAnchor.BottomRight, new Vector2(-40f, -200f));
 
-        hud.Wheel = BuildSteeringWheel(scene, canvas);
+        hud.Wheel = SteeringWheel.Create(canvas);
 
         var modes = new[] { ("Buttons", MobileControlMode.TouchButtons), ("Tilt", MobileControlMode.Tilt), ("Wheel", MobileControlMode.SteeringWheel) };
         for (var i = 0; i < modes.Length; i++)
@@ -189,42 +189,5 @@ public static class DrivingTestScene
         });
         obj.AddComponent<DrivingButton>(d => d.Role = role);
         return obj;
-    }
-
-    private static SteeringWheel BuildSteeringWheel(SceneBuilder scene, SceneObject canvas)
-    {
-        var wheelObject = scene.Create("steering wheel", canvas);
-        wheelObject.AddComponent<UiButton>(b =>
-        {
-            b.Place(UiAnchor.BottomLeft, new Vector2(40f, -30f), new Vector2(200f, 200f));
-            b.Style = UiButtonStyle.Custom;
-            b.Color = new Color(0f, 0f, 0f, 0f);
-            b.CornerRadius = 100f;
-        });
-        scene.Create("Rim", wheelObject).AddComponent<UiImage>(i =>
-        {
-            i.Stretch();
-            i.Shape = UiImageShape.Circle;
-            i.Color = new Color(0.12f, 0.14f, 0.2f, 0.75f);
-        });
-        scene.Create("Hub", wheelObject).AddComponent<UiImage>(i =>
-        {
-            i.Place(UiAnchor.Center, Vector2.Zero, new Vector2(110f, 110f));
-            i.Shape = UiImageShape.Circle;
-            i.Color = new Color(0.3f, 0.33f, 0.4f, 0.9f);
-        });
-        var knob = scene.Create("Knob", wheelObject).AddComponent<UiImage>(i =>
-        {
-            i.Place(UiAnchor.Center, new Vector2(0f, -75f), new Vector2(36f, 36f));
-            i.Shape = UiImageShape.Circle;
-            i.Color = Color.FromHex("#FF8A00");
-        });
-        var wheel = wheelObject.AddComponent<SteeringWheel>(w =>
-        {
-            w.Knob = knob;
-            w.KnobRadius = 75f;
-        });
-        wheelObject.SetActive(false);
-        return wheel;
     }
 }

@@ -40,6 +40,11 @@ public sealed class RespawnTests
         Assert.Equal(2, f.Master!.counter);
         Assert.Equal(0, f.Master.lives);
         Assert.True(Vector3.Distance(new Vector3(30f, 0.05f, 30f), f.Body.Position) < 1f, "the fourth fall must not put the car back");
+        Assert.True(f.Hud.RespawnEnabler);
+        Assert.True(f.Hud.RespawnPanel!.ActiveSelf);
+        // Close the offer the fourth fall opened, as its video would, to see what the respawns themselves do.
+        f.Hud.RespawnEnabler = false;
+        f.Hud.RespawnPanel.SetActive(false);
 
         f.Master.respawnmycar();
         Assert.Equal(3, f.Master.counter);

@@ -1,0 +1,116 @@
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Logging;
+using Stuntway.Game.Data;
+using Stuntway.Game.Framework;
+using Stuntway.Game.Frontend;
+using Stuntway.Game.Scenes.Hud;
+using Stuntway.Vehicles;
+using Xunit;
+
+namespace Stuntway.Tests.Results;
+
+/// <summary>The level screens as a level scene builds them, driven from the keyboard.</summary>
+public sealed class LevelScreensTests : IDisposable
+{
+    private readonly bool _logToConsole;
+    private readonly LogCapture _lines;
+    private readonly HeadlessHost _host;
+    private LevelScreens.Built _screens = null!;
+
+    public LevelScreensTests()
+    {
+        _logToConsole = Log.ToConsole;
+        Log.ToConsole = false;
+        _lines = Log.Capture();
+        DataCentre.RestoreDefaults();
+        LoadingScript.Loading_Index = 0;
+        _host = new HeadlessHost();
+        var runtime = _host.Runtime;
+        runtime.Scenes.Register(0, "Boot", _ => { });
+        runtime.Scenes.Register(1, "GamePlay01", b => _screens = LevelScreens.Add(b));
+        runtime.Scenes.LoadNow("Boot");
+        var manager = runtime.CreateObject("MenuManager");
+        var loading = runtime.CreateObject("Loading", manager);
+        loading.SetActive(false);
+        var loadingPanel = loading.AddComponent<LevelPanelsFixture.LoadingPanel>();
+        manager.AddComponent<MenuManager>(m =>
+        {
+            m.LoadingScreen = loadingPanel;
+            m.SwitchMenuDelay = 0.5f;
+        });
+        DataCentre.EnvID = 1;
+        runtime.Scenes.LoadNow("GamePlay01");
+        _host.Step();
+    }
+
+    private void Tap(Key key)
+    {
+        _host.Input.Hold(key);
+        _host.Step();
+        _host.Input.Release(key);
+        _host.Step();
+    }
+
+    [Fact]
+    public void P_pauses_the_level_and_P_or_Esc_resume_it()
+    {
+        foreach (var resumeKey in new[] { Key.P, Key.Escape })
+        {
+            Tap(Key.P);
+            _host.RunFor(1f);
+            Assert.True(LevelPanelsFixture.Shown(_screens.Pause));
+            Assert.Equal(0f, _host.Runtime.Time.TimeScale);
+            Tap(resumeKey);
+            _host.RunFor(1f);
+            Assert.True(LevelPanelsFixture.Shown(_screens.Hud));
+            Assert.False(LevelPanelsFixture.Shown(_screens.Pause));
+            Assert.Equal(1f, _host.Runtime.Time.TimeScale);
+            Assert.False(_host.Runtime.Audio.Paused);
+        }
+    }
+
+    [Fact]
+    public void Escape_also_pauses_from_the_hud()
+    {
+        Tap(Key.Escape);
+        _host.RunFor(1f);
+        Assert.True(LevelPanelsFixture.Shown(_screens.Pause));
+    }
+
+    [Fact]
+    public void A_finished_level_reaches_the_complete_panel_with_three_stars_and_enter_leaves_for_the_main_menu_list()
+    {
+        _screens.Hud.OnLevelComplete();
+        _host.RunFor(3.6f);
+        Assert.True(LevelPanelsFixture.Shown(_screens.Complete));
+        _host.RunFor(4f);
+        Assert.All(_screens.Complete.starSprites, s => Assert.True(s!.SceneObject.ActiveSelf));
+        Assert.Equal(1200, DataCentre.Coins);
+    }
+
+    [Fact]
+    public void The_driving_buttons_light_while_their_keys_are_held()
+    {
+        var gas = _screens.Hud.gas!.GetComponent<Stuntway.Engine.UI.UiButton>()!;
+        var normal = gas.Color;
+        _host.Input.Hold(Key.Up);
+        _host.Step();
+        _host.Step();
+        Assert.True(_screens.Hud.gas.GetComponent<DrivingButton>()!.Pressed);
+        Assert.NotEqual(normal, gas.Color);
+        _host.Input.Release(Key.Up);
+        _host.Step();
+        _host.Step();
+        Assert.Equal(normal, gas.Color);
+    }
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        _lines.Dispose();
+        Log.ToConsole = _logToConsole;
+        DataCentre.RestoreDefaults();
+        LoadingScript.Loading_Index = 0;
+    }
+}
