@@ -65,7 +65,9 @@ public static class LevelScreens
         root.AddComponent<UiGroup>(g => g.BlocksPointer = true);
         var hud = root.AddComponent<HUDMenuController>(h =>
         {
-            // The package's car already turns as far as its tyres allow; the assist stays off (see the report).
+            // The assist stays off. At 110 km/h on day level 1 a second of full lock turned the car 23 degrees with it
+            // and 21 without, and over 1.6 s 34 against 39: twisting the body under the tyres gives no sharper turn a
+            // player could feel, while the car already turns as far as its tyres allow.
             h.speed = 0;
         });
 
