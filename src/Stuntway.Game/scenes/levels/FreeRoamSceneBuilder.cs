@@ -4,6 +4,7 @@ using Stuntway.Engine.Logging;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Level;
+using Stuntway.Game.Scenes.Hud;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Scenes.Levels;
@@ -63,6 +64,7 @@ public static class FreeRoamSceneBuilder
         table.ChaseCamera = LevelSceneParts.BuildChaseCamera(scene, start);
 
         FrontEndServices.Build(scene);
+        LevelScreens.Add(scene);
         var boost = scene.Create("BoostParticle");
         boost.SetActive(false);
         scene.Create("FreeModeController").AddComponent<freemodeController>(f =>

@@ -4,6 +4,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Level;
+using Stuntway.Game.Scenes.Hud;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Scenes.Levels;
@@ -88,6 +89,7 @@ public static class LevelSceneBuilder
         table.FinishCamera = LevelSceneParts.BuildFinishCamera(scene);
 
         FrontEndServices.Build(scene);
+        LevelScreens.Add(scene);
         var boost = scene.Create("BoostParticle");
         boost.SetActive(false);
         scene.Create("GameMaster").AddComponent<GameMaster>(g => Wire(g, table, boost));
