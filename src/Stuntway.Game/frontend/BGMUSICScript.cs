@@ -24,8 +24,7 @@ public sealed class BGMUSICScript : Component
     private AudioSource? _source;
 
     /// <summary>The music component of the running game, or null.</summary>
-    public static BGMUSICScript? Live =>
-        _live != null && _live.IsAlive && Runtime.HasCurrent && _live.Runtime == Runtime.Current ? _live : null;
+    public static BGMUSICScript? Live => _live?.IsAliveInCurrentRuntime == true ? _live : null;
 
     protected override void Awake()
     {
