@@ -42,9 +42,6 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The bold face's file, or null.</summary>
     public string? BoldPath { get; private set; }
 
-    /// <summary>True when text falls back to raylib's built-in bitmap font.</summary>
-    public bool UsesBuiltInFont => RegularPath == null && BoldPath == null;
-
     /// <summary>Marks a new frame: fonts used this frame are never the ones evicted to make room.</summary>
     public void BeginFrame() => _frame++;
 

@@ -90,9 +90,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>Mesh renderers skipped in the last frame because they were outside the view.</summary>
     public int CulledCount { get; private set; }
 
-    /// <summary>Meshes that have a copy on the GPU.</summary>
-    public int UploadedMeshCount => _meshes.Count;
-
     /// <summary>
     /// Draws the 3D view into the current frame (between the host's BeginDrawing and EndDrawing) for a
     /// framebuffer of <paramref name="width"/> by <paramref name="height"/> pixels. With no camera only the sky is drawn.

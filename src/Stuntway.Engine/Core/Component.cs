@@ -37,6 +37,9 @@ public abstract class Component
     /// <summary>The engine instance the component lives in.</summary>
     public Runtime Runtime => SceneObject.Runtime;
 
+    /// <summary>Alive and in the engine that runs now: false once destroyed or once its engine has been replaced by another.</summary>
+    public bool IsAliveInCurrentRuntime => IsAlive && Runtime.HasCurrent && Runtime == Runtime.Current;
+
     /// <summary>The engine's clocks (scaled and real time, time scale).</summary>
     protected TimeState Time => SceneObject.Runtime.Time;
 

@@ -17,22 +17,11 @@ public readonly record struct UiBounds(float X, float Y, float Width, float Heig
     /// <summary>The top-left corner.</summary>
     public Vector2 Min => new(X, Y);
 
-    /// <summary>Width and height as a vector.</summary>
-    public Vector2 SizeVector => new(Width, Height);
-
     /// <summary>Whether the point lies inside; the left and top edges count, the right and bottom ones do not.</summary>
     public bool Contains(Vector2 point) => point.X >= X && point.Y >= Y && point.X < X + Width && point.Y < Y + Height;
 
     /// <summary>Every coordinate multiplied by <paramref name="factor"/> (reference pixels to window pixels).</summary>
     public UiBounds Scaled(float factor) => new(X * factor, Y * factor, Width * factor, Height * factor);
-
-    /// <summary>Shrunk or grown by <paramref name="factor"/> about its own centre.</summary>
-    public UiBounds ScaledAboutCenter(float factor)
-    {
-        var w = Width * factor;
-        var h = Height * factor;
-        return new UiBounds(X + (Width - w) * 0.5f, Y + (Height - h) * 0.5f, w, h);
-    }
 
     /// <summary>Moved in by the given margins (negative margins grow it); never narrower than zero.</summary>
     public UiBounds Inset(float left, float top, float right, float bottom) =>

@@ -211,9 +211,6 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The topmost element that covers the window point (pixels from the top-left), honouring the input block; null over nothing.</summary>
     public UiElement? ElementAt(Vector2 windowPoint) => HitTest(windowPoint, ScreenSize, _runtime.Input.Blocked);
 
-    /// <summary>The button or slider a press at the window point would reach, or null (nothing there, or not interactable).</summary>
-    public UiSelectable? SelectableAt(Vector2 windowPoint) => HandlerOf(ElementAt(windowPoint));
-
     private UiElement? HitTest(Vector2 point, Vector2 screen, bool overlaysOnly)
     {
         var scale = Canvas.ScaleFor(screen);

@@ -32,8 +32,7 @@ public abstract class RunSingleton<T> : Component where T : RunSingleton<T>
         }
     }
 
-    private static bool IsLive(T? one) =>
-        one != null && one.IsAlive && Runtime.HasCurrent && one.Runtime == Runtime.Current;
+    private static bool IsLive(T? one) => one?.IsAliveInCurrentRuntime == true;
 
     protected override void Awake()
     {

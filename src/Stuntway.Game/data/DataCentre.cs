@@ -232,6 +232,45 @@ public static class DataCentre
 
     // ---------------------------------------------------------------- save and load
 
+    /// <summary>The persisted arrays in the order the save file holds them, with the key each is kept under.</summary>
+    private static readonly (Array Values, string Tag)[] SavedArrays =
+    {
+        (VehicleUnlocked, "VehicleUnlocked"),
+        (UnlockEnvironment, "UnlockEnvironment"),
+        (LevelsMode_01, "LevelsMode_01"),
+        (LevelsMode_02, "LevelsMode_02"),
+        (LevelsStar_01, "LevelsStar_01"),
+        (LevelsStar_02, "LevelsStar_02"),
+        (DailyRewardArray, "DailyRewardArray"),
+
+        (Car_SPEED, "Car_SPEED"),
+        (Car_ACCEL, "Car_ACCEL"),
+        (Car_BRAKES, "Car_BRAKES"),
+        (Car_NITRO, "Car_NITRO"),
+        (Car_HAND, "Car_HAND"),
+
+        (Car_SPEED_ORIGNAL, "Car_SPEED_ORIGNAL"),
+        (Car_ACCEL_ORIGNAL, "Car_ACCEL_ORIGNAL"),
+        (Car_BRAKES_ORIGNAL, "Car_BRAKES_ORIGNAL"),
+        (Car_NITRO_ORIGNAL, "Car_NITRO_ORIGNAL"),
+        (Car_HAND_ORIGNAL, "Car_HAND_ORIGNAL"),
+
+        (Car_SPEED_LEVEL, "Car_SPEED_LEVEL"),
+        (Car_ACCEL_LEVEL, "Car_ACCEL_LEVEL"),
+        (Car_BRAKES_LEVEL, "Car_BRAKES_LEVEL"),
+        (Car_NITRO_LEVEL, "Car_NITRO_LEVEL"),
+        (Car_HAND_LEVEL, "Car_HAND_LEVEL"),
+
+        (SPEED_IMPOV_DECIMAL, "SPEED_IMPOV_DECIMAL"),
+        (ACCEL_IMPOV_DECIMAL, "ACCEL_IMPOV_DECIMAL"),
+        (BRAKES_IMPOV_DECIMAL, "BRAKES_IMPOV_DECIMAL"),
+        (NITRO_IMPOV_DECIMAL, "NITRO_IMPOV_DECIMAL"),
+        (HAND_IMPOV_DECIMAL, "HAND_IMPOV_DECIMAL"),
+
+        (UnLockCarOnce, "UnLockCarOnce"),
+        (OwnedBeforeLoan, "OwnedBeforeLoan"),
+    };
+
     private static SaveFileStore? _store;
     private static Runtime? _storeRuntime;
 
@@ -280,40 +319,15 @@ public static class DataCentre
         s.SetFloat("ContainerPos2", ContainerPos2);
         s.SetBool("isRateus", isRateus);
 
-        SaveArray(VehicleUnlocked, "VehicleUnlocked");
-        SaveArray(UnlockEnvironment, "UnlockEnvironment");
-        SaveArray(LevelsMode_01, "LevelsMode_01");
-        SaveArray(LevelsMode_02, "LevelsMode_02");
-        SaveArray(LevelsStar_01, "LevelsStar_01");
-        SaveArray(LevelsStar_02, "LevelsStar_02");
-        SaveArray(DailyRewardArray, "DailyRewardArray");
-
-        SaveArray(Car_SPEED, "Car_SPEED");
-        SaveArray(Car_ACCEL, "Car_ACCEL");
-        SaveArray(Car_BRAKES, "Car_BRAKES");
-        SaveArray(Car_NITRO, "Car_NITRO");
-        SaveArray(Car_HAND, "Car_HAND");
-
-        SaveArray(Car_SPEED_ORIGNAL, "Car_SPEED_ORIGNAL");
-        SaveArray(Car_ACCEL_ORIGNAL, "Car_ACCEL_ORIGNAL");
-        SaveArray(Car_BRAKES_ORIGNAL, "Car_BRAKES_ORIGNAL");
-        SaveArray(Car_NITRO_ORIGNAL, "Car_NITRO_ORIGNAL");
-        SaveArray(Car_HAND_ORIGNAL, "Car_HAND_ORIGNAL");
-
-        SaveArray(Car_SPEED_LEVEL, "Car_SPEED_LEVEL");
-        SaveArray(Car_ACCEL_LEVEL, "Car_ACCEL_LEVEL");
-        SaveArray(Car_BRAKES_LEVEL, "Car_BRAKES_LEVEL");
-        SaveArray(Car_NITRO_LEVEL, "Car_NITRO_LEVEL");
-        SaveArray(Car_HAND_LEVEL, "Car_HAND_LEVEL");
-
-        SaveArray(SPEED_IMPOV_DECIMAL, "SPEED_IMPOV_DECIMAL");
-        SaveArray(ACCEL_IMPOV_DECIMAL, "ACCEL_IMPOV_DECIMAL");
-        SaveArray(BRAKES_IMPOV_DECIMAL, "BRAKES_IMPOV_DECIMAL");
-        SaveArray(NITRO_IMPOV_DECIMAL, "NITRO_IMPOV_DECIMAL");
-        SaveArray(HAND_IMPOV_DECIMAL, "HAND_IMPOV_DECIMAL");
-
-        SaveArray(UnLockCarOnce, "UnLockCarOnce");
-        SaveArray(OwnedBeforeLoan, "OwnedBeforeLoan");
+        foreach (var (values, tag) in SavedArrays)
+        {
+            switch (values)
+            {
+                case bool[] b: SaveArray(b, tag); break;
+                case int[] i: SaveArray(i, tag); break;
+                case float[] f: SaveArray(f, tag); break;
+            }
+        }
 
         s.Flush();
     }
@@ -346,40 +360,15 @@ public static class DataCentre
         ContainerPos2 = s.GetFloat("ContainerPos2", ContainerPos2);
         isRateus = s.GetBool("isRateus", isRateus);
 
-        LoadArray(VehicleUnlocked, "VehicleUnlocked");
-        LoadArray(UnlockEnvironment, "UnlockEnvironment");
-        LoadArray(LevelsMode_01, "LevelsMode_01");
-        LoadArray(LevelsMode_02, "LevelsMode_02");
-        LoadArray(LevelsStar_01, "LevelsStar_01");
-        LoadArray(LevelsStar_02, "LevelsStar_02");
-        LoadArray(DailyRewardArray, "DailyRewardArray");
-
-        LoadArray(Car_SPEED, "Car_SPEED");
-        LoadArray(Car_ACCEL, "Car_ACCEL");
-        LoadArray(Car_BRAKES, "Car_BRAKES");
-        LoadArray(Car_NITRO, "Car_NITRO");
-        LoadArray(Car_HAND, "Car_HAND");
-
-        LoadArray(Car_SPEED_ORIGNAL, "Car_SPEED_ORIGNAL");
-        LoadArray(Car_ACCEL_ORIGNAL, "Car_ACCEL_ORIGNAL");
-        LoadArray(Car_BRAKES_ORIGNAL, "Car_BRAKES_ORIGNAL");
-        LoadArray(Car_NITRO_ORIGNAL, "Car_NITRO_ORIGNAL");
-        LoadArray(Car_HAND_ORIGNAL, "Car_HAND_ORIGNAL");
-
-        LoadArray(Car_SPEED_LEVEL, "Car_SPEED_LEVEL");
-        LoadArray(Car_ACCEL_LEVEL, "Car_ACCEL_LEVEL");
-        LoadArray(Car_BRAKES_LEVEL, "Car_BRAKES_LEVEL");
-        LoadArray(Car_NITRO_LEVEL, "Car_NITRO_LEVEL");
-        LoadArray(Car_HAND_LEVEL, "Car_HAND_LEVEL");
-
-        LoadArray(SPEED_IMPOV_DECIMAL, "SPEED_IMPOV_DECIMAL");
-        LoadArray(ACCEL_IMPOV_DECIMAL, "ACCEL_IMPOV_DECIMAL");
-        LoadArray(BRAKES_IMPOV_DECIMAL, "BRAKES_IMPOV_DECIMAL");
-        LoadArray(NITRO_IMPOV_DECIMAL, "NITRO_IMPOV_DECIMAL");
-        LoadArray(HAND_IMPOV_DECIMAL, "HAND_IMPOV_DECIMAL");
-
-        LoadArray(UnLockCarOnce, "UnLockCarOnce");
-        LoadArray(OwnedBeforeLoan, "OwnedBeforeLoan");
+        foreach (var (values, tag) in SavedArrays)
+        {
+            switch (values)
+            {
+                case bool[] b: LoadArray(b, tag); break;
+                case int[] i: LoadArray(i, tag); break;
+                case float[] f: LoadArray(f, tag); break;
+            }
+        }
 
         // A loan is for one level: one still marked at the first load of a run was cut short by closing the game.
         if (s != _loansEndedFor)

@@ -15,8 +15,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     public static T? Instance => IsLive(_instance) ? _instance : null;
 
     // An instance left over from an engine that has since been shut down (tests run several in turn) is gone too.
-    private static bool IsLive(T? candidate) =>
-        candidate != null && candidate.IsAlive && Runtime.HasCurrent && candidate.Runtime == Runtime.Current;
+    private static bool IsLive(T? candidate) => candidate?.IsAliveInCurrentRuntime == true;
 
     protected override void Awake()
     {

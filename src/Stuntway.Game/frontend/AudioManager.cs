@@ -1,6 +1,6 @@
 using Stuntway.Engine.Audio;
-using Stuntway.Engine.Core;
 using Stuntway.Game.Data;
+using Stuntway.Game.Framework;
 
 namespace Stuntway.Game.Frontend;
 
@@ -9,29 +9,21 @@ namespace Stuntway.Game.Frontend;
 /// sound's name to the object named "AudioManager". One lives for the whole run; a copy that wakes while it
 /// lives (its scene loaded again) removes its own object.
 /// </summary>
-public sealed class AudioManager : Component
+public sealed class AudioManager : Singleton<AudioManager>
 {
     /// <summary>The name of the object the "play" message goes to.</summary>
     public const string ObjectName = "AudioManager";
-
-    private static AudioManager? _instance;
 
     /// <summary>The named sounds; the first of two with one name is the one that plays.</summary>
     public Sound[] sounds = Array.Empty<Sound>();
 
     /// <summary>The audio manager of the running game, or null when there is none.</summary>
-    public static AudioManager? instance =>
-        _instance != null && _instance.IsAlive && Runtime.HasCurrent && _instance.Runtime == Runtime.Current ? _instance : null;
+    public static AudioManager? instance => Instance;
 
     protected override void Awake()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        _instance = this;
-        DontDestroyOnLoad(SceneObject);
+        base.Awake();
+        if (Instance != this) return;
 
         foreach (var s in sounds)
         {

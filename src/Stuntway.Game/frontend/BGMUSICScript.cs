@@ -24,8 +24,7 @@ public sealed class BGMUSICScript : Component
     private AudioSource? _source;
 
     /// <summary>The music component of the running game, or null.</summary>
-    public static BGMUSICScript? Live =>
-        _live != null && _live.IsAlive && Runtime.HasCurrent && _live.Runtime == Runtime.Current ? _live : null;
+    public static BGMUSICScript? Live => _live?.IsAliveInCurrentRuntime == true ? _live : null;
 
     protected override void Awake()
     {
@@ -49,11 +48,7 @@ public sealed class BGMUSICScript : Component
         _source ??= GetComponent<AudioSource>();
         if (_source == null) return;
         _source.Volume = DataCentre.MUSIC;
-        var playsLevel = false;
-        var scene = Scenes.Active.Name;
-        foreach (var name in GamePlayScenes)
-            if (name == scene) playsLevel = true;
-        _source.Clip = playsLevel ? audioGamePlay : audioMainMenu;
+        _source.Clip = GamePlayScenes.Contains(Scenes.Active.Name) ? audioGamePlay : audioMainMenu;
         if (!_source.IsPlaying) _source.Play();
     }
 }

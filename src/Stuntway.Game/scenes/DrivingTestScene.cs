@@ -80,17 +80,7 @@ public static class DrivingTestScene
             .AddDeck(0f, 10f, DeckStart, DeckEnd, DeckHeight, Asphalt, Side)
             .AddRunDown(0f, 10f, DeckEnd, 27f, DeckHeight, Ramp, Side)
             .ToMesh("Track");
-        var ground = scene.Create("Track");
-        ground.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = track;
-            r.Material = Material.Lit(Color.White);
-        });
-        ground.AddComponent<MeshCollider>(c =>
-        {
-            c.Mesh = track;
-            c.Friction = 0.9f;
-        });
+        AddDrivable(scene, "Track", track);
 
         // The lane to the kicker: asphalt with centre marks (drawn only; the floor under it is the surface).
         MeshRenderer.Box("Lane", new Vector3(10f, 0.02f, 140f), Asphalt, position: new Vector3(0f, 0.01f, -30f));
@@ -108,21 +98,27 @@ public static class DrivingTestScene
             .AddDeck(PlankX, PlankWidth, -14f, 34f, 1f, Color.FromHex("#A1887F"), Color.FromHex("#5D4037"), withFront: false)
             .AddRunDown(PlankX, PlankWidth, 34f, 6f, 1f, Color.FromHex("#8D6E63"), Color.FromHex("#5D4037"))
             .ToMesh("Plank");
-        var plankObject = scene.Create("Narrow Plank");
-        plankObject.AddComponent<MeshRenderer>(r =>
-        {
-            r.Mesh = plank;
-            r.Material = Material.Lit(Color.White);
-        });
-        plankObject.AddComponent<MeshCollider>(c =>
-        {
-            c.Mesh = plank;
-            c.Friction = 0.9f;
-        });
+        AddDrivable(scene, "Narrow Plank", plank);
 
         // Markers along the deck every 20 m, to judge the jumps by.
         for (var z = DeckStart + 20f; z < DeckEnd; z += 20f)
             MeshRenderer.Box("Deck Mark", new Vector3(10f, 0.03f, 0.4f), Color.White, position: new Vector3(0f, DeckHeight + 0.02f, z));
+    }
+
+    // The collider is the mesh that is drawn, so the car drives on exactly what the player sees.
+    private static void AddDrivable(SceneBuilder scene, string name, Mesh mesh)
+    {
+        var piece = scene.Create(name);
+        piece.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = Material.Lit(Color.White);
+        });
+        piece.AddComponent<MeshCollider>(c =>
+        {
+            c.Mesh = mesh;
+            c.Friction = 0.9f;
+        });
     }
 
     private static void BuildHud(SceneBuilder scene, CarController car)

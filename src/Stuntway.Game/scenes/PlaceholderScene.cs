@@ -2,9 +2,6 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Scenes;
-using Stuntway.Game.Data;
-using Stuntway.Game.Frontend;
-using Stuntway.Game.Framework;
 
 namespace Stuntway.Game.Scenes;
 
@@ -14,16 +11,6 @@ namespace Stuntway.Game.Scenes;
 /// </summary>
 public static class PlaceholderScene
 {
-    /// <summary>A level scene of a track set (or free roam) as it stands until its levels are built.</summary>
-    public static Action<SceneBuilder> Level(string heading, bool night, int carModel) => scene =>
-    {
-        ShowcaseWorld.Build(scene, night, carModel, cameraStartAngle: night ? 60f : 100f);
-        FrontEndServices.Build(scene);
-        var level = heading == "FREE ROAM" ? "The open map" : $"Level {DataCentre.CurrentLevel + 1}";
-        ScreenCard.Build(scene, heading, level, "The levels are being built. The music you hear is the one for play.",
-            new ScreenCard.Choice("Main menu", () => Load(GameScenes.MainMenu), Key.Escape));
-    };
-
     /// <summary>The weapon screen's scene; its back button goes to the level choice, as the weapon screen's will.</summary>
     public static void WeaponSelection(SceneBuilder scene)
     {
@@ -50,11 +37,4 @@ public static class PlaceholderScene
         var to = target();
         scene.Create("Forward").AddComponent<SceneForward>(f => f.Target = to);
     };
-
-    private static void Load(string sceneName)
-    {
-        Runtime.Current.SendMessage(AudioManager.ObjectName, nameof(AudioManager.play), "Click");
-        LoadingScript.Loading_Index = LoadingScript.Ordinary;
-        MenuManager.Instance?.LoadScene(sceneName);
-    }
 }

@@ -59,11 +59,4 @@ public static class GameSounds
     /// request (safe from any thread); null for a name the game has no sound for.
     /// </summary>
     public static AudioClip? Get(string? name) => name != null && Shared.TryGetValue(name, out var clip) ? clip.Value : null;
-
-    /// <summary>
-    /// Makes every shared clip on worker threads, so that whoever asks for one later finds it ready; a boot
-    /// screen can start this and carry on. The task ends when all are made.
-    /// </summary>
-    public static Task PrepareAsync() =>
-        Task.WhenAll(Shared.Values.Select(clip => Task.Run(() => _ = clip.Value)));
 }

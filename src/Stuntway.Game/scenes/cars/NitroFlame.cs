@@ -18,9 +18,6 @@ public sealed class NitroFlame : Component
     /// <summary>A blue light among the flames that flickers with them; optional.</summary>
     public PointLight? Glow { get; set; }
 
-    /// <summary>Seconds of scaled time since the effect was last shown.</summary>
-    public float OnFor => _onFor;
-
     protected override void OnEnable()
     {
         _onFor = 0f;
