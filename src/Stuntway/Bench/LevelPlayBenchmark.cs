@@ -16,21 +16,20 @@ namespace Stuntway.Bench;
 /// the other services), driven by the autopilot from the start to the finish. Headless: the time and the bytes
 /// allocated per frame (one fixed step of game time a frame), the collections during the whole drive, and the
 /// simulated seconds per wall second. In a 1280x720 window with the frame rate uncapped: the frame time after the
-/// first second, over <see cref="WindowSeconds"/> of driving (one drive each per process), with the window as the game opens it (4x multisampling)
-/// and again without multisampling, which a software renderer pays for in every pixel (NaN without a display).
+/// first second, over <see cref="WindowSeconds"/> of driving, with the window as the game opens it (4x multisampling);
+/// NaN without a display.
 /// </summary>
 public sealed class LevelPlayBenchmark : IBenchmark
 {
     /// <summary>Wall seconds of the window drive that are timed, after its first second.</summary>
     public const float WindowSeconds = 8f;
 
-    private ((double Median, double P99) Game, (double Median, double P99) Plain)? _windows;
+    private (double Median, double P99)? _window;
 
     public IReadOnlyList<string> FigureNames { get; } = new[]
     {
         "level.headless.frame_ms.median", "level.headless.frame_ms.p99", "level.alloc_bytes_per_frame", "level.gc_count",
         "level.sim_seconds_per_wall_second", "level.window.frame_ms.median", "level.window.frame_ms.p99",
-        "level.window.no_msaa.frame_ms.median", "level.window.no_msaa.frame_ms.p99",
     };
 
     public IReadOnlyList<BenchFigure> RunOnce()
@@ -41,15 +40,14 @@ public sealed class LevelPlayBenchmark : IBenchmark
         try
         {
             var headless = Headless();
-            // A process gets only so many windows from the display server; both are measured once and reused.
-            _windows ??= (Window(multisampling: true), Window(multisampling: false));
-            var ((windowMedian, windowP99), (plainMedian, plainP99)) = _windows.Value;
+            // One window per process: closing the only window lets a virtual display server reset, and a window
+            // opened during the reset fails inside the windowing library. The one drive is reused by every run.
+            _window ??= Window();
+            var (windowMedian, windowP99) = _window.Value;
             return headless.Concat(new[]
             {
                 new BenchFigure("level.window.frame_ms.median", windowMedian, "ms"),
                 new BenchFigure("level.window.frame_ms.p99", windowP99, "ms"),
-                new BenchFigure("level.window.no_msaa.frame_ms.median", plainMedian, "ms"),
-                new BenchFigure("level.window.no_msaa.frame_ms.p99", plainP99, "ms"),
             }).ToArray();
         }
         finally
@@ -102,7 +100,7 @@ public sealed class LevelPlayBenchmark : IBenchmark
         };
     }
 
-    private static (double Median, double P99) Window(bool multisampling)
+    private static (double Median, double P99) Window()
     {
         if (!DesktopHost.DisplayAvailable) return (double.NaN, double.NaN);
         DesktopHost host;
@@ -115,7 +113,6 @@ public sealed class LevelPlayBenchmark : IBenchmark
                 UncappedFrameRate = true,
                 FirstSceneIndex = null,
                 Audio = false,
-                Multisampling = multisampling,
             });
         }
         catch (InvalidOperationException e)
