@@ -12,6 +12,7 @@ public static class BenchRunner
         new AudioSynthBenchmark(),
         new PhysicsBenchmark(),
         new LevelBenchmark(),
+        new LevelPlayBenchmark(),
     };
 
     public static int Run(string? only, TextWriter output)

@@ -90,6 +90,28 @@ public sealed class LevelScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_complete_panel_counts_the_coins_and_score_up_from_zero_to_the_award()
+    {
+        _screens.Hud.OnLevelComplete();
+        Assert.True(_host.RunUntil(() => LevelPanelsFixture.Shown(_screens.Complete), 600));
+        var coins = new List<int>();
+        var score = new List<int>();
+        for (var i = 0; i < 150; i++)
+        {
+            coins.Add(int.Parse(_screens.Complete.levelCoinsText!.Text));
+            score.Add(int.Parse(_screens.Complete.levelScoretext!.Text));
+            _host.Step();
+        }
+        foreach (var (shown, award) in new[] { (coins, 1200), (score, 60) })
+        {
+            Assert.Equal(0, shown[0]);
+            Assert.Contains(shown, v => v > 0 && v < award);
+            Assert.Equal(shown.OrderBy(v => v), shown);
+            Assert.Equal(award, shown[^1]);
+        }
+    }
+
+    [Fact]
     public void The_driving_buttons_light_while_their_keys_are_held()
     {
         var gas = _screens.Hud.gas!.GetComponent<Stuntway.Engine.UI.UiButton>()!;

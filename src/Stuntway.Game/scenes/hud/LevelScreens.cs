@@ -65,7 +65,9 @@ public static class LevelScreens
         root.AddComponent<UiGroup>(g => g.BlocksPointer = true);
         var hud = root.AddComponent<HUDMenuController>(h =>
         {
-            // The package's car already turns as far as its tyres allow; the assist stays off (see the report).
+            // The assist stays off. At 110 km/h on day level 1 a second of full lock turned the car 23 degrees with it
+            // and 21 without, and over 1.6 s 34 against 39: twisting the body under the tyres gives no sharper turn a
+            // player could feel, while the car already turns as far as its tyres allow.
             h.speed = 0;
         });
 
@@ -78,22 +80,22 @@ public static class LevelScreens
         var pauseButton = Button(scene, root, "Pause Button", "II", UiAnchor.TopRight, new Vector2(-24f, 20f), new Vector2(110f, 90f), Key.P, UiButtonStyle.Secondary, 40f);
         pauseButton.SceneObject.AddComponent<ShortcutAlias>(a => a.Key = Key.Escape);
 
-        var gas = DrivingButtonObject(scene, root, "gas", DrivingButtonRole.Gas, "GAS", UiAnchor.BottomRight, new Vector2(-30f, -30f));
-        var brake = DrivingButtonObject(scene, root, "brake", DrivingButtonRole.Brake, "BRAKE", UiAnchor.BottomRight, new Vector2(-180f, -30f));
-        var left = DrivingButtonObject(scene, root, "left", DrivingButtonRole.Left, "<", UiAnchor.BottomLeft, new Vector2(30f, -30f));
-        var right = DrivingButtonObject(scene, root, "right", DrivingButtonRole.Right, ">", UiAnchor.BottomLeft, new Vector2(180f, -30f));
-        var nos = DrivingButtonObject(scene, root, "NOS", DrivingButtonRole.Boost, "NOS", UiAnchor.BottomRight, new Vector2(-30f, -180f));
+        var gas = DrivingButtonObject(scene, root, "gas", DrivingButtonRole.Gas, "GAS", "\u2191 W", UiAnchor.BottomRight, new Vector2(-30f, -30f));
+        var brake = DrivingButtonObject(scene, root, "brake", DrivingButtonRole.Brake, "BRAKE", "\u2193 S", UiAnchor.BottomRight, new Vector2(-180f, -30f));
+        var left = DrivingButtonObject(scene, root, "left", DrivingButtonRole.Left, "<", "\u2190 A", UiAnchor.BottomLeft, new Vector2(30f, -30f));
+        var right = DrivingButtonObject(scene, root, "right", DrivingButtonRole.Right, ">", "\u2192 D", UiAnchor.BottomLeft, new Vector2(180f, -30f));
+        var nos = DrivingButtonObject(scene, root, "NOS", DrivingButtonRole.Boost, "NOS", "Shift", UiAnchor.BottomRight, new Vector2(-30f, -180f));
         hud.gas = gas;
         hud.brake = brake;
         hud.left = left;
         hud.right = right;
         hud.nos = nos;
 
-        // Bottom centre: speedometer and the nitro gauge, low enough to leave the road ahead clear.
+        // Top centre: speedometer and the nitro gauge, above the road ahead and clear of the banner ad at the bottom.
         var dash = scene.Create("Dash", root);
         dash.AddComponent<UiPanel>(p =>
         {
-            p.Place(UiAnchor.Bottom, new Vector2(0f, -20f), new Vector2(300f, 110f));
+            p.Place(UiAnchor.Top, new Vector2(0f, 16f), new Vector2(300f, 110f));
             p.BlocksPointer = false;
         });
         var dial = scene.Create("Speed Dial", dash).AddComponent<UiImage>(i =>
@@ -102,8 +104,8 @@ public static class LevelScreens
             i.Color = UiPalette.Primary;
             i.FillMethod = UiFillMethod.Horizontal;
         });
-        var readout = Label(scene, dash, "Speed", UiAnchor.Top, new Vector2(-30f, 22f), new Vector2(140f, 48f), "0", 40f, UiTextAlignment.Right);
-        Label(scene, dash, "Speed Unit", UiAnchor.Top, new Vector2(60f, 36f), new Vector2(80f, 28f), "km/h", 20f, UiTextAlignment.Left);
+        var readout = Label(scene, dash, "Speed", UiAnchor.Top, new Vector2(-45f, 22f), new Vector2(140f, 48f), "0", 40f, UiTextAlignment.Right);
+        Label(scene, dash, "Speed Unit", UiAnchor.Top, new Vector2(75f, 36f), new Vector2(80f, 28f), "km/h", 20f, UiTextAlignment.Left);
         dash.AddComponent<Speedometer>(s =>
         {
             s.Readout = readout;
@@ -124,7 +126,7 @@ public static class LevelScreens
             i.Color = Color.FromHex("#2979FF");
             i.FillMethod = UiFillMethod.Horizontal;
         });
-        Label(scene, dash, "Nitro Caption", UiAnchor.BottomLeft, new Vector2(20f, -34f), new Vector2(120f, 20f), "NITRO  Shift", 16f, UiTextAlignment.Left);
+        Label(scene, dash, "Nitro Caption", UiAnchor.BottomLeft, new Vector2(20f, -34f), new Vector2(120f, 20f), "NITRO", 16f, UiTextAlignment.Left);
 
         nos.AddComponent<Booster>(b =>
         {
@@ -143,11 +145,11 @@ public static class LevelScreens
         gasButton.Shortcut = Key.Up;
         gasButton.OnPress.AddListener(hud.reSpawningUnfreeze);
 
-        var respawnButton = Button(scene, root, "respawn", "RESPAWN", UiAnchor.BottomRight, new Vector2(-330f, -30f), new Vector2(150f, 64f), Key.R, UiButtonStyle.Secondary, 22f);
+        var respawnButton = Button(scene, root, "respawn", "RESPAWN", UiAnchor.BottomRight, new Vector2(-330f, -30f), new Vector2(170f, 84f), Key.R, UiButtonStyle.Secondary, 20f);
         respawnButton.OnClick.AddListener(hud.respawning);
         hud.respawn = respawnButton.SceneObject;
 
-        var airBrake = Button(scene, root, "Air Brake", "AIR BRAKE", UiAnchor.BottomRight, new Vector2(-330f, -104f), new Vector2(150f, 64f), Key.Space, UiButtonStyle.Secondary, 22f);
+        var airBrake = Button(scene, root, "Air Brake", "AIR BRAKE", UiAnchor.BottomRight, new Vector2(-330f, -124f), new Vector2(170f, 84f), Key.Space, UiButtonStyle.Secondary, 20f);
         airBrake.OnPress.AddListener(hud.airbrakepress);
         airBrake.OnRelease.AddListener(hud.airbrakeunpress);
 
@@ -217,6 +219,9 @@ public static class LevelScreens
         panel.LevelTimeText = Row(scene, box, "Time", "TIME", 230f, UiPalette.Text);
         panel.levelCoinsText = Row(scene, box, "Coins", "COINS", 270f, UiPalette.Coin);
         panel.levelScoretext = Row(scene, box, "Score", "SCORE", 310f, UiPalette.Text);
+        // The award counts up while the stars come in.
+        panel.levelCoinsText.SceneObject.AddComponent<CountUpText>(c => c.Delay = LevelCompleteController.RevealDelay);
+        panel.levelScoretext.SceneObject.AddComponent<CountUpText>(c => c.Delay = LevelCompleteController.RevealDelay + 0.4f);
         (panel.TotalCoinsText, panel.TotalScoreText, panel.TotalStarsText) = Totals(scene, box, 362f);
 
         var next = Button(scene, box, "Next", "NEXT", UiAnchor.Bottom, new Vector2(190f, -26f), new Vector2(200f, 80f), Key.Enter, UiButtonStyle.Primary, 30f);
@@ -226,7 +231,7 @@ public static class LevelScreens
         var home = Button(scene, box, "Home", "HOME", UiAnchor.Bottom, new Vector2(-220f, -26f), new Vector2(180f, 80f), Key.H, UiButtonStyle.Secondary, 26f);
         home.OnClick.AddListener(panel.Home);
 
-        panel.Rateus_Panel = Notice(scene, panel.SceneObject, "Rate Us", "ENJOYING STUNTWAY?", "RATE US", Key.Y, panel.Rateus_Btn, new Vector2(0f, 250f));
+        panel.Rateus_Panel = RateUs(scene, panel.SceneObject, panel.Rateus_Btn);
         panel.Tutorial_LevelComplete = NoteLabel(scene, box, "Tutorial", "Press NEXT to pick the next level", new Vector2(0f, -120f));
         var trials = new (string Car, Action Ask)[]
         {
@@ -236,9 +241,9 @@ public static class LevelScreens
         for (var i = 0; i < 4; i++)
         {
             var (car, ask) = trials[i];
-            panel.CarUnlockOncePanel[i] = Notice(scene, panel.SceneObject, $"Trial Offer {i}", $"DRIVE {car} NEXT LEVEL", "WATCH VIDEO", Key.T, ask, new Vector2(0f, -250f));
-            panel.CarUnlock[i] = Notice(scene, panel.SceneObject, $"Gift Notice {i}", "NEW CAR UNLOCKED", null, Key.None, null, new Vector2(0f, -250f));
-            panel.CarRewardPanel[i] = Notice(scene, panel.SceneObject, $"Trial Notice {i}", $"{car} IS YOURS FOR ONE LEVEL", null, Key.None, null, new Vector2(0f, -250f));
+            panel.CarUnlockOncePanel[i] = Notice(scene, panel.SceneObject, $"Trial Offer {i}", $"DRIVE {car} NEXT LEVEL", "WATCH VIDEO", Key.T, ask, NoticeSpot);
+            panel.CarUnlock[i] = Notice(scene, panel.SceneObject, $"Gift Notice {i}", "NEW CAR UNLOCKED", null, Key.None, null, NoticeSpot);
+            panel.CarRewardPanel[i] = Notice(scene, panel.SceneObject, $"Trial Notice {i}", $"{car} IS YOURS FOR ONE LEVEL", null, Key.None, null, NoticeSpot);
         }
         panel.gas = hud.gas;
         panel.brake = hud.brake;
@@ -344,14 +349,34 @@ public static class LevelScreens
         return (Column("COINS", -210f, UiPalette.Coin), Column("SCORE", 0f, UiPalette.Text), Column("STARS", 210f, UiPalette.Star));
     }
 
+    // Between the totals and the buttons of the complete panel, so a notice hides neither the stars nor the figures.
+    private static readonly Vector2 NoticeSpot = new(0f, 160f);
+
+    // Beside the complete panel's card, where it can stay up with a car notice.
+    private static SceneObject RateUs(SceneBuilder scene, SceneObject panel, Action click)
+    {
+        var obj = scene.Create("Rate Us", panel);
+        obj.AddComponent<UiPanel>(p => p.Place(UiAnchor.Center, new Vector2(505f, 0f), new Vector2(250f, 190f)));
+        Label(scene, obj, "Message", UiAnchor.Top, new Vector2(0f, 16f), new Vector2(230f, 30f), "ENJOYING", 22f);
+        Label(scene, obj, "Message 2", UiAnchor.Top, new Vector2(0f, 46f), new Vector2(230f, 30f), "STUNTWAY?", 22f);
+        var button = Button(scene, obj, "Action", "RATE US", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(210f, 72f), Key.Y, UiButtonStyle.Primary, 22f);
+        button.OnClick.AddListener(() => click());
+        obj.SetActive(false);
+        return obj;
+    }
+
     private static SceneObject Notice(SceneBuilder scene, SceneObject panel, string name, string message, string? action, Key key, Action? click, Vector2 at)
     {
         var obj = scene.Create(name, panel);
-        obj.AddComponent<UiPanel>(p => p.Place(UiAnchor.Center, at, new Vector2(620f, 90f)));
-        Label(scene, obj, "Message", UiAnchor.Left, new Vector2(24f, 0f), new Vector2(action == null ? 570f : 340f, 60f), message, 26f, UiTextAlignment.Left);
+        obj.AddComponent<UiPanel>(p =>
+        {
+            p.Place(UiAnchor.Center, at, new Vector2(640f, 76f));
+            p.Color = new Color(0.16f, 0.2f, 0.32f, 0.96f);
+        });
+        Label(scene, obj, "Message", UiAnchor.Left, new Vector2(24f, 0f), new Vector2(action == null ? 590f : 370f, 56f), message, 24f, UiTextAlignment.Left);
         if (action != null && click != null)
         {
-            var button = Button(scene, obj, "Action", action, UiAnchor.Right, new Vector2(-16f, 0f), new Vector2(220f, 66f), key, UiButtonStyle.Primary, 22f);
+            var button = Button(scene, obj, "Action", action, UiAnchor.Right, new Vector2(-10f, 0f), new Vector2(230f, 60f), key, UiButtonStyle.Primary, 22f);
             button.OnClick.AddListener(() => click());
         }
         obj.SetActive(false);
@@ -387,7 +412,7 @@ public static class LevelScreens
             b.Shortcut = key;
         });
 
-    private static SceneObject DrivingButtonObject(SceneBuilder scene, SceneObject parent, string name, DrivingButtonRole role, string label, Vector2 anchor, Vector2 offset)
+    private static SceneObject DrivingButtonObject(SceneBuilder scene, SceneObject parent, string name, DrivingButtonRole role, string label, string keys, Vector2 anchor, Vector2 offset)
     {
         var obj = scene.Create(name, parent);
         obj.AddComponent<UiButton>(b =>
@@ -398,8 +423,12 @@ public static class LevelScreens
             b.Style = UiButtonStyle.Custom;
             b.Color = ButtonFill;
             b.CornerRadius = 65f;
+            // A round button has no corner for a key cap; its keys sit inside, under the label.
             b.ShowShortcut = false;
         });
+        var hint = Label(scene, obj, "Keys", UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(110f, 22f), keys, 17f);
+        hint.Color = new Color(1f, 1f, 1f, 0.75f);
+        hint.Shadow = false;
         obj.AddComponent<DrivingButton>(d => d.Role = role);
         return obj;
     }

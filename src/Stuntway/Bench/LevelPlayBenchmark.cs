@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Logging;
+using Stuntway.Engine.Raylib;
+using Stuntway.Game.Data;
+using Stuntway.Game.Frontend;
+using Stuntway.Game.Scenes;
+using Stuntway.Game.Scenes.Levels;
+using Stuntway.Services.Ads;
+
+namespace Stuntway.Bench;
+
+/// <summary>
+/// Level 1 of the day set as the game plays it (its scene with the HUD and the result panels, the ad manager and
+/// the other services), driven by the autopilot from the start to the finish. Headless: the time and the bytes
+/// allocated per frame (one fixed step of game time a frame), the collections during the whole drive, and the
+/// simulated seconds per wall second. In a 1280x720 window with the frame rate uncapped: the frame time after the
+/// first second, over <see cref="WindowSeconds"/> of driving, with the window as the game opens it (4x multisampling);
+/// NaN without a display.
+/// </summary>
+public sealed class LevelPlayBenchmark : IBenchmark
+{
+    /// <summary>Wall seconds of the window drive that are timed, after its first second.</summary>
+    public const float WindowSeconds = 8f;
+
+    private (double Median, double P99)? _window;
+
+    public IReadOnlyList<string> FigureNames { get; } = new[]
+    {
+        "level.headless.frame_ms.median", "level.headless.frame_ms.p99", "level.alloc_bytes_per_frame", "level.gc_count",
+        "level.sim_seconds_per_wall_second", "level.window.frame_ms.median", "level.window.frame_ms.p99",
+    };
+
+    public IReadOnlyList<BenchFigure> RunOnce()
+    {
+        var logToConsole = Log.ToConsole;
+        Log.ToConsole = false;
+        var (level, car, environment) = (DataCentre.CurrentLevel, DataCentre.CurrentVehicleinSelection, DataCentre.EnvID);
+        try
+        {
+            var headless = Headless();
+            // One window per process: closing the only window lets a virtual display server reset, and a window
+            // opened during the reset fails inside the windowing library. The one drive is reused by every run.
+            _window ??= Window();
+            var (windowMedian, windowP99) = _window.Value;
+            return headless.Concat(new[]
+            {
+                new BenchFigure("level.window.frame_ms.median", windowMedian, "ms"),
+                new BenchFigure("level.window.frame_ms.p99", windowP99, "ms"),
+            }).ToArray();
+        }
+        finally
+        {
+            Log.ToConsole = logToConsole;
+            (DataCentre.CurrentLevel, DataCentre.CurrentVehicleinSelection, DataCentre.EnvID) = (level, car, environment);
+            LoadingScript.Loading_Index = 0;
+        }
+    }
+
+    private static AutopilotRun Open(Runtime runtime)
+    {
+        GameScenes.Register(runtime.Scenes);
+        GameScenes.StartServices(runtime, AdFillMode.Default);
+        AutopilotDrive.Prepare(1, 1);
+        runtime.Scenes.LoadNow(1);
+        return runtime.CreateObject("Autopilot Run").AddComponent<AutopilotRun>(r => r.LevelIndex = 0);
+    }
+
+    private static BenchFigure[] Headless()
+    {
+        using var host = new HeadlessHost();
+        var run = Open(host.Runtime);
+        // The first frame builds the shown track's meshes and colliders; the level time is what follows.
+        host.Step(AutopilotDrive.Step);
+        var times = new List<double>(4096);
+        var ticksToMs = 1000.0 / Stopwatch.Frequency;
+        var collections = GC.CollectionCount(0);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var wall = Stopwatch.StartNew();
+        var frames = 0;
+        while (!run.Done && frames < 60 * 200)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step(AutopilotDrive.Step);
+            times.Add((Stopwatch.GetTimestamp() - start) * ticksToMs);
+            frames++;
+        }
+        var wallSeconds = wall.Elapsed.TotalSeconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var gcs = GC.CollectionCount(0) - collections;
+        if (!run.Finished) Console.Error.WriteLine($"bench: the autopilot did not finish level 1 ({run.Problem})");
+        return new[]
+        {
+            new BenchFigure("level.headless.frame_ms.median", Stats.Median(times), "ms"),
+            new BenchFigure("level.headless.frame_ms.p99", Stats.Percentile(times, 0.99), "ms"),
+            new BenchFigure("level.alloc_bytes_per_frame", (double)allocated / Math.Max(frames, 1), "B"),
+            new BenchFigure("level.gc_count", gcs, "collections"),
+            new BenchFigure("level.sim_seconds_per_wall_second", frames * AutopilotDrive.Step / wallSeconds, "x"),
+        };
+    }
+
+    private static (double Median, double P99) Window()
+    {
+        if (!DesktopHost.DisplayAvailable) return (double.NaN, double.NaN);
+        DesktopHost host;
+        try
+        {
+            host = new DesktopHost(new DesktopHostOptions
+            {
+                Width = 1280,
+                Height = 720,
+                UncappedFrameRate = true,
+                FirstSceneIndex = null,
+                Audio = false,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"bench: no window for the level figures: {e.Message}");
+            return (double.NaN, double.NaN);
+        }
+        using var _ = host;
+        var run = Open(host.Runtime);
+        var times = new List<double>(8192);
+        var ticksToMs = 1000.0 / Stopwatch.Frequency;
+        var wall = Stopwatch.StartNew();
+        var last = Stopwatch.GetTimestamp();
+        while (!host.ShouldQuit && !run.Done && wall.Elapsed.TotalSeconds < 1 + WindowSeconds)
+        {
+            host.Step();
+            var now = Stopwatch.GetTimestamp();
+            // Frame to frame, so the swap and the driver's own work are counted too.
+            if (wall.Elapsed.TotalSeconds > 1) times.Add((now - last) * ticksToMs);
+            last = now;
+        }
+        return (Stats.Median(times), Stats.Percentile(times, 0.99));
+    }
+}
