@@ -73,12 +73,6 @@ public sealed class Booster : Component
     private bool _ownButtonWasPressed;
     private AudioSource? _sound;
 
-    /// <summary>The boost is on and draining the gauge (a level only).</summary>
-    public bool Draining => IsFillAmount;
-
-    /// <summary>The camera is being pulled back for the boost.</summary>
-    public bool CameraPullingBack => iscameraMoving;
-
     protected override void Awake()
     {
         if (instance == null || !instance.IsAlive) instance = this;

@@ -262,7 +262,7 @@ public sealed class HUDMenuController : IMenuController
     protected override void OnEnable()
     {
         Time.TimeScale = 1f;
-        if (!LiveInstance.Is(instance)) instance = this;
+        if (instance?.IsAliveInCurrentRuntime != true) instance = this;
         isTimerRunning = true;
         timer = 0f;
         if (LevelNumberLabel != null) LevelNumberLabel.Text = (DataCentre.CurrentLevel + 1).ToString(CultureInfo.InvariantCulture);

@@ -17,7 +17,7 @@ public static class DrivingControls
         ReleaseOne(right);
         ReleaseOne(nos);
         var booster = Booster.instance;
-        if (LiveInstance.Is(booster)) booster!.pointerout();
+        if (booster?.IsAliveInCurrentRuntime == true) booster.pointerout();
     }
 
     private static void ReleaseOne(SceneObject? button)

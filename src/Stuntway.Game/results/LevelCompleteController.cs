@@ -93,7 +93,7 @@ public sealed class LevelCompleteController : IMenuController
 
     protected override void Awake()
     {
-        if (!LiveInstance.Is(instance)) instance = this;
+        if (instance?.IsAliveInCurrentRuntime != true) instance = this;
     }
 
     protected override void Start()
@@ -107,7 +107,7 @@ public sealed class LevelCompleteController : IMenuController
         DataCentre.Load();
         DrivingControls.Release(gas, brake, left, right, nos);
         var hud = HUDMenuController.instance;
-        if (LiveInstance.Is(hud)) hud!.isTimerRunning = false;
+        if (hud?.IsAliveInCurrentRuntime == true) hud.isTimerRunning = false;
 
         RecordResult();
 
@@ -118,7 +118,7 @@ public sealed class LevelCompleteController : IMenuController
 
         if (levelCoinsText != null) levelCoinsText.Text = coins.ToString(CultureInfo.InvariantCulture);
         if (levelScoretext != null) levelScoretext.Text = score.ToString(CultureInfo.InvariantCulture);
-        if (LevelTimeText != null) LevelTimeText.Text = LiveInstance.Is(hud) ? hud!.TimeLabel?.Text ?? "" : "";
+        if (LevelTimeText != null) LevelTimeText.Text = hud?.IsAliveInCurrentRuntime == true ? hud.TimeLabel?.Text ?? "" : "";
 
         DataCentre.Coins += coins;
         DataCentre.Score += score;
@@ -167,7 +167,7 @@ public sealed class LevelCompleteController : IMenuController
     private void StarSetter(int[] levelStars)
     {
         var hud = HUDMenuController.instance;
-        var seconds = LiveInstance.Is(hud) ? hud!.timer : 0f;
+        var seconds = hud?.IsAliveInCurrentRuntime == true ? hud.timer : 0f;
         coinStars = LevelAward.StarsFor(seconds);
         var level = DataCentre.CurrentLevel;
         if ((uint)level < (uint)levelStars.Length)

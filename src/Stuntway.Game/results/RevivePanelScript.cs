@@ -33,7 +33,7 @@ public sealed class RevivePanelScript : IMenuController
     protected override void OnEnable()
     {
         Time.TimeScale = 0f;
-        if (!LiveInstance.Is(instance)) instance = this;
+        if (instance?.IsAliveInCurrentRuntime != true) instance = this;
         if (gamemaster == null || !gamemaster.IsAlive) gamemaster = Runtime.FindObjectOfType<GameMaster>();
         if (gamemaster == null) return;
         var timeUsedUp = gamemaster.currentGameTime <= 0f;

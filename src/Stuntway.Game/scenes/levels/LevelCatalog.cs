@@ -12,9 +12,6 @@ public static class LevelCatalog
     /// <summary>The file of a level, relative to content/levels; <paramref name="level"/> as the grid numbers it (1 to 30).</summary>
     public static string RelativePath(string environment, int level) => $"{environment}/{level:00}.json";
 
-    /// <summary>The environment folder of an environment id (1 day, 2 night).</summary>
-    public static string EnvironmentName(int environmentId) => environmentId == 2 ? LevelLoader.Night : LevelLoader.Day;
-
     /// <summary>The full path of a file under content/levels, or null when the content folder is not found.</summary>
     public static string? PathOf(string relative) => ContentFolder.PathOf(Path.Combine(Folder, relative));
 
