@@ -4,14 +4,14 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Stuntway.Engine.Raylib;
 
 /// <summary>
-/// Draws the 3D view of the drawing camera: the sky, then every mesh renderer on an active object with
-/// one lighting shader (directional and point lights, hemisphere ambient, emissive, linear fog).
+/// Draws the 3D view of the drawing camera: every mesh renderer on an active object, opaque ones near to far, then the
+/// sky where nothing covers it, then see-through ones far to near. One lighting model (hemisphere ambient and
+/// directional lights per vertex; the nearest lamps, emissive and linear fog per pixel), in one program per lamp count.
 /// Created after the window is open; the UI is drawn over it afterwards.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
@@ -20,56 +20,34 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly RaylibMeshCache _meshes = new();
-    private readonly Shader _lit;
+    private readonly LitProgram[] _programs;
     private readonly Shader _sky;
-    private RlMaterial _material;
     private bool _disposed;
 
-    private readonly int _materialColorLoc, _materialEmissiveLoc, _materialFlagsLoc;
-    private readonly int _ambientSkyLoc, _ambientGroundLoc;
-    private readonly int _directionalCountLoc, _directionalDirectionLoc, _directionalColorLoc;
-    private readonly int _pointCountLoc, _pointPositionLoc, _pointColorLoc, _pointRangeLoc;
-    private readonly int _viewPosLoc, _fogColorLoc, _fogParamsLoc;
     private readonly int _skyScreenLoc, _skyRightLoc, _skyUpLoc, _skyForwardLoc, _skyTanLoc, _skyTopLoc, _skyHorizonLoc, _skyStarsLoc;
 
     private readonly Vector3[] _directionalDirections = new Vector3[RaylibShaders.MaxDirectionalLights];
     private readonly Vector3[] _directionalColors = new Vector3[RaylibShaders.MaxDirectionalLights];
     private readonly PointLight?[] _nearestLights = new PointLight?[RaylibShaders.MaxPointLights];
     private readonly float[] _nearestScores = new float[RaylibShaders.MaxPointLights];
+    // The frame's lamps: where they are in the world (to find the meshes they reach) and as the shader takes them.
+    private readonly Vector3[] _lampWorld = new Vector3[RaylibShaders.MaxPointLights];
     private readonly Vector3[] _pointPositions = new Vector3[RaylibShaders.MaxPointLights];
     private readonly Vector3[] _pointColors = new Vector3[RaylibShaders.MaxPointLights];
     private readonly float[] _pointRanges = new float[RaylibShaders.MaxPointLights];
+    private int _lampCount;
 
-    private TransparentDraw[] _transparent = new TransparentDraw[64];
+    private QueuedDraw[] _opaque = new QueuedDraw[64];
+    private QueuedDraw[] _transparent = new QueuedDraw[64];
     private readonly ViewFrustum _frustum = new();
-
-    // The material values last sent to the shader, so runs of the same look skip the uniform calls.
-    private Vector4 _lastColor = new(float.NaN);
-    private Vector3 _lastEmissive = new(float.NaN);
-    private Vector2 _lastFlags = new(float.NaN);
 
     public RaylibRenderer()
     {
-        _lit = Rl.LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment);
+        _programs = new LitProgram[RaylibShaders.LampCounts.Length];
+        for (var i = 0; i < _programs.Length; i++) _programs[i] = new LitProgram(RaylibShaders.LampCounts[i]);
         _sky = Rl.LoadShaderFromMemory(RaylibShaders.SkyVertex, RaylibShaders.SkyFragment);
-        if (!Rl.IsShaderValid(_lit) || !Rl.IsShaderValid(_sky))
+        if (!_programs.All(p => p.IsValid) || !Rl.IsShaderValid(_sky))
             Log.Error("The 3D shaders did not compile; the view falls back to raylib's plain shader.");
-
-        _materialColorLoc = Rl.GetShaderLocation(_lit, "materialColor");
-        _materialEmissiveLoc = Rl.GetShaderLocation(_lit, "materialEmissive");
-        _materialFlagsLoc = Rl.GetShaderLocation(_lit, "materialFlags");
-        _ambientSkyLoc = Rl.GetShaderLocation(_lit, "ambientSky");
-        _ambientGroundLoc = Rl.GetShaderLocation(_lit, "ambientGround");
-        _directionalCountLoc = Rl.GetShaderLocation(_lit, "directionalCount");
-        _directionalDirectionLoc = Rl.GetShaderLocation(_lit, "directionalDirection");
-        _directionalColorLoc = Rl.GetShaderLocation(_lit, "directionalColor");
-        _pointCountLoc = Rl.GetShaderLocation(_lit, "pointCount");
-        _pointPositionLoc = Rl.GetShaderLocation(_lit, "pointPosition");
-        _pointColorLoc = Rl.GetShaderLocation(_lit, "pointColor");
-        _pointRangeLoc = Rl.GetShaderLocation(_lit, "pointRange");
-        _viewPosLoc = Rl.GetShaderLocation(_lit, "viewPos");
-        _fogColorLoc = Rl.GetShaderLocation(_lit, "fogColor");
-        _fogParamsLoc = Rl.GetShaderLocation(_lit, "fogParams");
 
         _skyScreenLoc = Rl.GetShaderLocation(_sky, "screenSize");
         _skyRightLoc = Rl.GetShaderLocation(_sky, "cameraRight");
@@ -80,8 +58,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _skyHorizonLoc = Rl.GetShaderLocation(_sky, "skyHorizon");
         _skyStarsLoc = Rl.GetShaderLocation(_sky, "starBrightness");
 
-        _material = Rl.LoadMaterialDefault();
-        _material.Shader = _lit;
     }
 
     /// <summary>Mesh renderers drawn in the last frame (after culling).</summary>
@@ -104,16 +80,32 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var aspect = (float)width / height;
 
         Rl.ClearBackground(RaylibConvert.Color(settings.SkyHorizon));
-        DrawSky(settings, camera, width, height, aspect);
         DrawnCount = 0;
         CulledCount = 0;
-        if (camera != null)
+        if (camera == null)
         {
-            Begin3D(camera, aspect);
-            SetFrameUniforms(settings, registry, camera);
-            DrawRenderers(registry, camera, aspect);
-            Rl.EndMode3D();
+            DrawSky(settings, null, width, height, aspect);
+            _meshes.EndFrame();
+            return;
         }
+        Begin3D(camera, aspect);
+        SetFrameUniforms(settings, registry, camera);
+        var transparent = QueueRenderers(registry, camera, aspect, out var opaque);
+        // Near to far, then the sky behind all of it, then what is see-through far to near: on a software renderer
+        // the cost is in the pixels, and this way a pixel hidden by something in front is not shaded twice.
+        Array.Sort(_opaque, 0, opaque, QueuedDraw.NearFirst);
+        for (var i = 0; i < opaque; i++) DrawQueued(ref _opaque[i]);
+        DrawSky(settings, camera, width, height, aspect);
+        if (transparent > 0)
+        {
+            Array.Sort(_transparent, 0, transparent, QueuedDraw.FarFirst);
+            Rlgl.DisableDepthMask();
+            Rl.BeginBlendMode(BlendMode.Alpha);
+            for (var i = 0; i < transparent; i++) DrawQueued(ref _transparent[i]);
+            Rl.EndBlendMode();
+            Rlgl.EnableDepthMask();
+        }
+        Rl.EndMode3D();
         _meshes.EndFrame();
     }
 
@@ -132,9 +124,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
         SetVec3(_sky, _skyTopLoc, RaylibConvert.Rgb(settings.SkyTop));
         SetVec3(_sky, _skyHorizonLoc, RaylibConvert.Rgb(settings.SkyHorizon));
         SetFloat(_sky, _skyStarsLoc, Math.Clamp(settings.StarBrightness, 0f, 1f));
+        // The quad's corners are the screen's corners at the far plane; the depth test keeps what is already drawn.
         Rl.BeginShaderMode(_sky);
-        Rl.DrawRectangle(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight(), Raylib_cs.Color.White);
+        Rlgl.DisableBackfaceCulling();
+        Rl.DrawRectangleV(new Vector2(-1f, -1f), new Vector2(2f, 2f), Raylib_cs.Color.White);
         Rl.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private static void Begin3D(Camera camera, float aspect)
@@ -161,12 +156,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     private void SetFrameUniforms(RenderSettings settings, RenderRegistry registry, Camera camera)
     {
-        SetVec3(_lit, _ambientSkyLoc, RaylibConvert.Rgb(settings.Ambient));
-        SetVec3(_lit, _ambientGroundLoc, RaylibConvert.Rgb(settings.AmbientGround));
-        SetVec3(_lit, _viewPosLoc, RaylibConvert.Position(camera.Position));
-        SetVec3(_lit, _fogColorLoc, RaylibConvert.Rgb(settings.FogColor));
-        SetVec3(_lit, _fogParamsLoc, new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f));
-
         var directional = 0;
         foreach (var light in registry.DirectionalLights.Items)
         {
@@ -175,24 +164,19 @@ public sealed unsafe class RaylibRenderer : IDisposable
             _directionalColors[directional] = RaylibConvert.Rgb(light.Color) * MathF.Max(light.Intensity, 0f);
             directional++;
         }
-        SetInt(_lit, _directionalCountLoc, directional);
-        if (directional > 0)
+        var frame = new LitFrame
         {
-            fixed (Vector3* d = _directionalDirections) Rl.SetShaderValueV(_lit, _directionalDirectionLoc, d, ShaderUniformDataType.Vec3, directional);
-            fixed (Vector3* c = _directionalColors) Rl.SetShaderValueV(_lit, _directionalColorLoc, c, ShaderUniformDataType.Vec3, directional);
-        }
-
-        var points = PickNearestPointLights(registry, camera.Position);
-        SetInt(_lit, _pointCountLoc, points);
-        if (points > 0)
-        {
-            fixed (Vector3* p = _pointPositions) Rl.SetShaderValueV(_lit, _pointPositionLoc, p, ShaderUniformDataType.Vec3, points);
-            fixed (Vector3* c = _pointColors) Rl.SetShaderValueV(_lit, _pointColorLoc, c, ShaderUniformDataType.Vec3, points);
-            fixed (float* r = _pointRanges) Rl.SetShaderValueV(_lit, _pointRangeLoc, r, ShaderUniformDataType.Float, points);
-        }
-        _lastColor = new Vector4(float.NaN);
-        _lastEmissive = new Vector3(float.NaN);
-        _lastFlags = new Vector2(float.NaN);
+            AmbientSky = RaylibConvert.Rgb(settings.Ambient),
+            AmbientGround = RaylibConvert.Rgb(settings.AmbientGround),
+            ViewPosition = RaylibConvert.Position(camera.Position),
+            FogColor = RaylibConvert.Rgb(settings.FogColor),
+            FogParams = new Vector3(settings.FogStart, settings.FogEnd, settings.FogEnabled ? 1f : 0f),
+            DirectionalCount = directional,
+            DirectionalDirections = _directionalDirections,
+            DirectionalColors = _directionalColors,
+        };
+        foreach (var program in _programs) program.SetFrame(frame);
+        _lampCount = PickNearestPointLights(registry, camera.Position);
     }
 
     /// <summary>The lamps whose light reaches closest to the camera; returns how many were kept.</summary>
@@ -221,7 +205,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         for (var i = 0; i < count; i++)
         {
             var light = _nearestLights[i]!;
-            _pointPositions[i] = RaylibConvert.Position(light.SceneObject.Position);
+            _lampWorld[i] = light.SceneObject.Position;
+            _pointPositions[i] = RaylibConvert.Position(_lampWorld[i]);
             _pointColors[i] = RaylibConvert.Rgb(light.Color) * light.Intensity;
             _pointRanges[i] = light.Range;
             _nearestLights[i] = null;
@@ -229,11 +214,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return count;
     }
 
-    private void DrawRenderers(RenderRegistry registry, Camera camera, float aspect)
+    /// <summary>Culls the renderers and queues the rest, opaque and see-through apart; returns the see-through count.</summary>
+    private int QueueRenderers(RenderRegistry registry, Camera camera, float aspect, out int opaque)
     {
         _frustum.Set(camera, aspect);
         var eye = camera.Position;
-        var transparentCount = 0;
+        opaque = 0;
+        var transparent = 0;
         foreach (var renderer in registry.Renderers.Items)
         {
             var mesh = renderer.Mesh;
@@ -247,61 +234,68 @@ public sealed unsafe class RaylibRenderer : IDisposable
                 CulledCount++;
                 continue;
             }
+            var draw = new QueuedDraw { Renderer = renderer, World = world, Center = center, Radius = radius };
+            var distance = Vector3.Distance(center, eye);
             if (material.IsTransparent)
             {
                 if (material.Color.A <= 0.001f) continue;
-                if (transparentCount == _transparent.Length) Array.Resize(ref _transparent, _transparent.Length * 2);
-                _transparent[transparentCount++] = new TransparentDraw(renderer, world, Vector3.DistanceSquared(center, eye));
-                continue;
+                draw.Order = distance;
+                Queue(ref _transparent, ref transparent, draw);
             }
-            DrawOne(mesh, material, world);
+            else
+            {
+                // By the far side of the bounds: small near things first, the wide sea last.
+                draw.Order = distance + radius;
+                Queue(ref _opaque, ref opaque, draw);
+            }
         }
-
-        if (transparentCount == 0) return;
-        Array.Sort(_transparent, 0, transparentCount, TransparentDraw.FarthestFirst);
-        Rlgl.DisableDepthMask();
-        Rl.BeginBlendMode(BlendMode.Alpha);
-        for (var i = 0; i < transparentCount; i++)
-        {
-            ref var draw = ref _transparent[i];
-            DrawOne(draw.Renderer.Mesh!, draw.Renderer.Material, draw.World);
-            draw = default;
-        }
-        Rl.EndBlendMode();
-        Rlgl.EnableDepthMask();
+        return transparent;
     }
 
-    private void DrawOne(Rendering.Mesh mesh, Rendering.Material material, Matrix4x4 world)
+    private static void Queue(ref QueuedDraw[] queue, ref int count, in QueuedDraw draw)
     {
-        if (!_meshes.TryGet(mesh, out RlMesh gpu)) return;
-        SetMaterial(material);
-        var flips = RaylibConvert.FlipsWinding(world);
-        if (flips) Rlgl.SetCullFace(CullFront);
-        Rl.DrawMesh(gpu, _material, RaylibConvert.Model(world));
-        if (flips) Rlgl.SetCullFace(CullBack);
-        DrawnCount++;
+        if (count == queue.Length) Array.Resize(ref queue, queue.Length * 2);
+        queue[count++] = draw;
     }
 
-    private void SetMaterial(Rendering.Material material)
+    private void DrawQueued(ref QueuedDraw draw)
     {
-        var color = RaylibConvert.Rgba(material.Color);
-        var emissive = RaylibConvert.Rgb(material.Emissive);
-        var flags = new Vector2(material.Unlit ? 1f : 0f, material.Fogged ? 1f : 0f);
-        if (color != _lastColor)
+        var mesh = draw.Renderer.Mesh!;
+        var material = draw.Renderer.Material!;
+        if (_meshes.TryGet(mesh, out RlMesh gpu))
         {
-            Rl.SetShaderValue(_lit, _materialColorLoc, &color, ShaderUniformDataType.Vec4);
-            _lastColor = color;
+            var program = ProgramFor(draw.Center, draw.Radius, material.Unlit, out var lamps);
+            program.SetLamps(lamps, _pointPositions, _pointColors, _pointRanges);
+            program.SetMaterial(RaylibConvert.Rgba(material.Color), RaylibConvert.Rgb(material.Emissive),
+                new Vector2(material.Unlit ? 1f : 0f, material.Fogged ? 1f : 0f));
+            var flips = RaylibConvert.FlipsWinding(draw.World);
+            if (flips) Rlgl.SetCullFace(CullFront);
+            Rl.DrawMesh(gpu, program.Material, RaylibConvert.Model(draw.World));
+            if (flips) Rlgl.SetCullFace(CullBack);
+            DrawnCount++;
         }
-        if (emissive != _lastEmissive)
+        // The queue keeps no renderer alive past the frame.
+        draw = default;
+    }
+
+    /// <summary>The program with the fewest lamps that holds every frame lamp reaching the sphere; their bits in <paramref name="lamps"/>.</summary>
+    private LitProgram ProgramFor(Vector3 center, float radius, bool unlit, out int lamps)
+    {
+        lamps = 0;
+        var count = 0;
+        if (!unlit)
         {
-            Rl.SetShaderValue(_lit, _materialEmissiveLoc, &emissive, ShaderUniformDataType.Vec3);
-            _lastEmissive = emissive;
+            for (var i = 0; i < _lampCount; i++)
+            {
+                var reach = radius + _pointRanges[i];
+                if (Vector3.DistanceSquared(center, _lampWorld[i]) >= reach * reach) continue;
+                lamps |= 1 << i;
+                count++;
+            }
         }
-        if (flags != _lastFlags)
-        {
-            Rl.SetShaderValue(_lit, _materialFlagsLoc, &flags, ShaderUniformDataType.Vec2);
-            _lastFlags = flags;
-        }
+        foreach (var program in _programs)
+            if (program.Lamps >= count) return program;
+        return _programs[^1];
     }
 
     private static float MaxScale(Matrix4x4 m)
@@ -314,8 +308,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     private static void SetFloat(Shader shader, int loc, float value) => Rl.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Float);
 
-    private static void SetInt(Shader shader, int loc, int value) => Rl.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Int);
-
     private static void SetVec2(Shader shader, int loc, Vector2 value) => Rl.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Vec2);
 
     private static void SetVec3(Shader shader, int loc, Vector3 value) => Rl.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Vec3);
@@ -325,8 +317,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (_disposed) return;
         _disposed = true;
         _meshes.Dispose();
-        // Frees the lit shader with the material; raylib keeps its default texture.
-        Rl.UnloadMaterial(_material);
+        foreach (var program in _programs) program.Dispose();
         Rl.UnloadShader(_sky);
     }
 }

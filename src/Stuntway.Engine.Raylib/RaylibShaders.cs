@@ -10,7 +10,10 @@ internal static class RaylibShaders
     public const int MaxDirectionalLights = 4;
 
     /// <summary>Most point lights shaded at once (the nearest to the camera).</summary>
-    public const int MaxPointLights = 8;
+    public const int MaxPointLights = 4;
+
+    /// <summary>The lamp counts a lit program is built for; a mesh takes the smallest that holds the lamps reaching it.</summary>
+    public static readonly int[] LampCounts = { 0, 1, 2, MaxPointLights };
 
     public const string LitVertex = """
         #version 330
@@ -22,38 +25,64 @@ internal static class RaylibShaders
         uniform mat4 matModel;
         uniform mat4 matNormal;
 
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-
         uniform vec4 materialColor;
-        uniform vec3 materialEmissive;
         uniform vec2 materialFlags;          // x: unlit, y: fogged
-
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform int directionalCount;
         uniform vec3 directionalDirection[4]; // the way the light travels
         uniform vec3 directionalColor[4];     // colour times intensity
-        uniform int pointCount;
-        uniform vec3 pointPosition[8];
-        uniform vec3 pointColor[8];
-        uniform float pointRange[8];
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragBase;
+        out vec3 fragLight;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragNormal = n;
+            fragBase = materialColor * vertexColor;
+            // Sun and sky light are worked out per corner: the meshes are low and flat, so it looks the same as per
+            // pixel and leaves the pixels only the lamps and the fog.
+            vec3 light = vec3(1.0);
+            if (materialFlags.x < 0.5)
+            {
+                // Sky light from above, duller bounce light from below: sides read between the two.
+                light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                for (int i = 0; i < directionalCount; i++)
+                {
+                    // A little wrap softens the edge between lit and shaded faces, like a hazy sun.
+                    float facing = dot(n, -directionalDirection[i]);
+                    light += directionalColor[i] * clamp((facing + 0.2) / 1.2, 0.0, 1.0);
+                }
+            }
+            fragLight = light;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The lit fragment shader for meshes reached by <paramref name="lamps"/> point lights. Each count is its own
+    /// program with the lamp loop unrolled: the software renderer pays dearly for a loop whose length is a uniform,
+    /// even when it runs no turn at all, so a mesh no lamp reaches is drawn with none.
+    /// </summary>
+    public static string LitFragment(int lamps) => "#version 330\n#define LAMPS " + lamps + "\n" + LitFragmentBody;
+
+    private const string LitFragmentBody = """
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragBase;
+        in vec3 fragLight;
+
+        uniform vec3 materialEmissive;
+        uniform vec2 materialFlags;          // x: unlit, y: fogged
+        #if LAMPS > 0
+        uniform vec3 pointPosition[LAMPS];
+        uniform vec3 pointColor[LAMPS];      // colour times intensity
+        uniform float pointRange[LAMPS];
+        #endif
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;              // start, end, enabled
@@ -62,20 +91,13 @@ internal static class RaylibShaders
 
         void main()
         {
-            vec4 base = materialColor * fragColor;
-            vec3 color = base.rgb;
+            vec3 color = fragBase.rgb;
             if (materialFlags.x < 0.5)
             {
+                vec3 light = fragLight;
+                #if LAMPS > 0
                 vec3 n = normalize(fragNormal);
-                // Sky light from above, duller bounce light from below: sides read between the two.
-                vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                for (int i = 0; i < directionalCount; i++)
-                {
-                    // A little wrap softens the edge between lit and shaded faces, like a hazy sun.
-                    float facing = dot(n, -directionalDirection[i]);
-                    light += directionalColor[i] * clamp((facing + 0.2) / 1.2, 0.0, 1.0);
-                }
-                for (int i = 0; i < pointCount; i++)
+                for (int i = 0; i < LAMPS; i++)
                 {
                     vec3 toLight = pointPosition[i] - fragPosition;
                     float dist = length(toLight);
@@ -83,7 +105,8 @@ internal static class RaylibShaders
                     float facing = max(dot(n, toLight / max(dist, 0.0001)), 0.0);
                     light += pointColor[i] * facing * fade * fade;
                 }
-                color = base.rgb * light;
+                #endif
+                color *= light;
                 // Bright sunlit faces roll off instead of clipping; scaling all channels alike keeps the hue.
                 float peak = max(color.r, max(color.g, color.b));
                 if (peak > 0.85)
@@ -99,18 +122,19 @@ internal static class RaylibShaders
                 float f = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
                 color = mix(color, fogColor, f);
             }
-            finalColor = vec4(color, base.a);
+            finalColor = vec4(color, fragBase.a);
         }
         """;
 
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
 
+        // Drawn as a quad from (-1, -1) to (1, 1) after the opaque meshes: it covers the screen at the far plane,
+        // so only the pixels nothing else has covered are shaded.
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 

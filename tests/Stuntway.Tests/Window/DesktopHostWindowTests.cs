@@ -76,6 +76,29 @@ public sealed class DesktopHostWindowTests : IClassFixture<FixtureShot>, IDispos
     }
 
     [WindowFact]
+    public void A_lamp_lights_what_it_reaches_and_nothing_further()
+    {
+        var picture = _shot.Picture;
+        var lit = picture.Around(Project(_shot.Camera, WindowFixtureScene.LitPadAt + new Vector3(0f, 0.05f, 0f), picture));
+        var dark = picture.Around(Project(_shot.Camera, WindowFixtureScene.DarkPadAt + new Vector3(0f, 0.05f, 0f), picture));
+        Assert.True(Looks(lit, WindowFixtureScene.LampColor), $"the pad under the lamp should glow like {WindowFixtureScene.LampColor} but is {lit}");
+        Assert.True(ScreenPicture.HueOf(dark).Saturation < 0.15f, $"the pad out of the lamp's reach should stay grey but is {dark}");
+    }
+
+    [WindowFact]
+    public void The_sky_fills_what_nothing_covers_and_a_see_through_pane_blends_over_it()
+    {
+        var picture = _shot.Picture;
+        var pane = Project(_shot.Camera, WindowFixtureScene.PaneAt, picture);
+        // Beside the pane there is only sky: bright, and bluer than it is red.
+        var sky = picture.Around(pane + new Vector2(picture.Width * 0.2f, 0f));
+        Assert.True(sky.B > sky.R + 0.1f && sky.G > 0.5f, $"the sky should show beside the pane but the picture has {sky}");
+        var seen = picture.Around(pane);
+        var expected = Color.Lerp(sky, WindowFixtureScene.PaneColor.WithAlpha(1f), WindowFixtureScene.PaneColor.A);
+        Assert.True(Difference(seen, expected) < 0.2f, $"the pane over the sky should be {expected} but the picture has {seen}");
+    }
+
+    [WindowFact]
     public void The_ui_is_drawn_over_the_3d_view_scaled_from_the_reference_frame()
     {
         var picture = _shot.Picture;

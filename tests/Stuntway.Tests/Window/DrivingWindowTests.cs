@@ -31,7 +31,7 @@ public sealed class DrivingWindowTests : IDisposable
                    Width = 1280,
                    Height = 720,
                    Audio = false,
-                   UncappedFrameRate = true,
+                   // At the game's 60 frames a second the shot comes 4 s into the drive, however fast frames are drawn.
                    RegisterScenes = r => r.Scenes.Register(100, DrivingTestScene.Name, DrivingTestScene.Build),
                    FirstScene = DrivingTestScene.Name,
                    FirstSceneIndex = null,

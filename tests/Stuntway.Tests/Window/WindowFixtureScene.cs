@@ -9,7 +9,8 @@ namespace Stuntway.Tests.Window;
 
 /// <summary>
 /// A small daylight scene for the window tests: a camera, a sun, the four primitives in distinct colours,
-/// two flat triangles (one facing the camera, one facing away) and a far block deep in the fog.
+/// two flat triangles (one facing the camera, one facing away), a far block deep in the fog, two grey pads of which
+/// a lamp lights one, and a see-through pane against the sky.
 /// </summary>
 public static class WindowFixtureScene
 {
@@ -31,6 +32,18 @@ public static class WindowFixtureScene
     public static readonly Vector3 FacingAt = new(-2f, 4.2f, 8f);
     public static readonly Vector3 AwayAt = new(2f, 4.2f, 8f);
     public static readonly Vector3 FarBlockAt = new(0f, 20f, 560f);
+
+    /// <summary>Two grey pads in front of the primitives, and a magenta lamp just over the first. Its light reaches 2 m,
+    /// so mistaking where it is (mirroring it front to back, say) leaves both pads grey.</summary>
+    public static readonly Color PadColor = Color.FromHex("#9E9E9E");
+    public static readonly Color LampColor = Color.FromHex("#FF2BD6");
+    public static readonly Vector3 LitPadAt = new(-2.5f, 0.05f, -2f);
+    public static readonly Vector3 DarkPadAt = new(2.5f, 0.05f, -2f);
+    public static readonly Vector3 LampAt = LitPadAt + new Vector3(0f, 0.8f, 0f);
+
+    /// <summary>A half see-through yellow pane high up, with only sky behind it.</summary>
+    public static readonly Color PaneColor = Color.FromHex("#FFD600").WithAlpha(0.5f);
+    public static readonly Vector3 PaneAt = new(0f, 7f, 8f);
 
     /// <summary>A point inside the wedge that its slope or side covers on screen.</summary>
     public static Vector3 WedgeSample => WedgeAt + Vector3.Transform(new Vector3(0f, -0.3f, 0.4f), WedgeTurn);
@@ -64,6 +77,18 @@ public static class WindowFixtureScene
         away.SceneObject.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
 
         MeshRenderer.Box("FarBlock", new Vector3(40f, 40f, 40f), BoxColor, position: FarBlockAt);
+
+        MeshRenderer.Box("LitPad", new Vector3(2f, 0.1f, 2f), PadColor, position: LitPadAt);
+        MeshRenderer.Box("DarkPad", new Vector3(2f, 0.1f, 2f), PadColor, position: DarkPadAt);
+        var lamp = scene.Create("Lamp");
+        lamp.Position = LampAt;
+        lamp.AddComponent<PointLight>(l =>
+        {
+            l.Color = LampColor;
+            l.Intensity = 4f;
+            l.Range = 2f;
+        });
+        MeshRenderer.Create("Pane", Mesh.Box(new Vector3(2f, 1f, 0.05f)), Material.Flat(PaneColor), position: PaneAt);
 
         AddUi(scene);
     }
