@@ -112,19 +112,22 @@ public static class LevelLooks
         var random = new Random(5);
         var parent = scene.Create("Clouds");
         var puff = Mesh.Sphere(1f, 14, 7);
-        var material = new Material(new Color(1f, 1f, 1f, 0.82f), new Color(0.35f, 0.36f, 0.38f));
+        // Opaque and one mesh a cloud: see-through puffs cost every pixel they cover twice, and white puffs this
+        // thick look the same either way.
+        var material = new Material(Color.White, new Color(0.35f, 0.36f, 0.38f));
         for (var i = 0; i < 26; i++)
         {
             var angle = (float)random.NextDouble() * MathF.Tau;
             var distance = 120f + (float)random.NextDouble() * 900f;
-            var cloud = scene.Create("Cloud", parent);
-            cloud.Position = new Vector3(centre.X + MathF.Sin(angle) * distance, -40f - (float)random.NextDouble() * 70f, centre.Z + MathF.Cos(angle) * distance);
+            var position = new Vector3(centre.X + MathF.Sin(angle) * distance, -40f - (float)random.NextDouble() * 70f, centre.Z + MathF.Cos(angle) * distance);
+            var puffs = new MeshBuilder();
             for (var p = 0; p < 4; p++)
             {
                 var size = 14f + (float)random.NextDouble() * 16f;
-                var blob = MeshRenderer.Create("Puff", puff, material, cloud, new Vector3(p * 14f - 20f, (float)random.NextDouble() * 4f, (float)random.NextDouble() * 10f));
-                blob.SceneObject.LocalScale = new Vector3(size * 1.6f, size * 0.55f, size);
+                var offset = new Vector3(p * 14f - 20f, (float)random.NextDouble() * 4f, (float)random.NextDouble() * 10f);
+                puffs.AddMesh(puff, Matrix4x4.CreateScale(size * 1.6f, size * 0.55f, size) * Matrix4x4.CreateTranslation(offset));
             }
+            MeshRenderer.Create("Cloud", puffs.ToMesh("Cloud"), material, parent, position);
         }
     }
 }
