@@ -145,11 +145,12 @@ public static class LevelScreens
         gasButton.Shortcut = Key.Up;
         gasButton.OnPress.AddListener(hud.reSpawningUnfreeze);
 
-        var respawnButton = Button(scene, root, "respawn", "RESPAWN", UiAnchor.BottomRight, new Vector2(-330f, -30f), new Vector2(170f, 84f), Key.R, UiButtonStyle.Secondary, 20f);
+        // Respawn and air brake stand above the bottom banner's reach, so an ad never covers them.
+        var respawnButton = Button(scene, root, "respawn", "RESPAWN", UiAnchor.BottomRight, new Vector2(-330f, -90f), new Vector2(170f, 84f), Key.R, UiButtonStyle.Secondary, 20f);
         respawnButton.OnClick.AddListener(hud.respawning);
         hud.respawn = respawnButton.SceneObject;
 
-        var airBrake = Button(scene, root, "Air Brake", "AIR BRAKE", UiAnchor.BottomRight, new Vector2(-330f, -124f), new Vector2(170f, 84f), Key.Space, UiButtonStyle.Secondary, 20f);
+        var airBrake = Button(scene, root, "Air Brake", "AIR BRAKE", UiAnchor.BottomRight, new Vector2(-330f, -184f), new Vector2(170f, 84f), Key.Space, UiButtonStyle.Secondary, 20f);
         airBrake.OnPress.AddListener(hud.airbrakepress);
         airBrake.OnRelease.AddListener(hud.airbrakeunpress);
 
