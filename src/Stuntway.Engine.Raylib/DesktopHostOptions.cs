@@ -14,8 +14,11 @@ public sealed class DesktopHostOptions
     /// <summary>Fills the monitor with a borderless window.</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>Smooths edges with 4x multisampling (default on).</summary>
-    public bool Multisampling { get; init; } = true;
+    /// <summary>
+    /// Smooths edges with 4x multisampling (default off: on a software renderer it nearly doubles the time a frame
+    /// takes, where a graphics card does it for next to nothing).
+    /// </summary>
+    public bool Multisampling { get; init; }
 
     /// <summary>Runs as fast as it can instead of at 60 frames per second (for benchmarks).</summary>
     public bool UncappedFrameRate { get; init; }

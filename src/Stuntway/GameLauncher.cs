@@ -103,6 +103,7 @@ public static class GameLauncher
                 Height = options.WindowHeight,
                 Fullscreen = options.Fullscreen,
                 UncappedFrameRate = options.Uncapped,
+                Multisampling = options.Multisampling,
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 DataDirectory = dataDirectory,

@@ -16,7 +16,7 @@ namespace Stuntway.Bench;
 /// the other services), driven by the autopilot from the start to the finish. Headless: the time and the bytes
 /// allocated per frame (one fixed step of game time a frame), the collections during the whole drive, and the
 /// simulated seconds per wall second. In a 1280x720 window with the frame rate uncapped: the frame time after the
-/// first second, over <see cref="WindowSeconds"/> of driving, with the window as the game opens it (4x multisampling);
+/// first second, over <see cref="WindowSeconds"/> of driving, with the window as the game opens it (no multisampling);
 /// NaN without a display.
 /// </summary>
 public sealed class LevelPlayBenchmark : IBenchmark

@@ -22,6 +22,8 @@ public static class CommandLine
                                with the first car, prints how it went and quits
           --screenshot FILE    save a PNG of frame N (needs --frames N; not with --headless)
           --uncapped           do not hold the window to 60 frames a second
+          --msaa               smooth edges with 4x multisampling (for a graphics card; on a
+                               software renderer it nearly doubles the time a frame takes)
           --ads MODE           how the simulated ad networks answer: fill (an ad every time),
                                none (never an ad) or flaky (random failures); default a realistic mix
           --help               show this text
@@ -68,6 +70,7 @@ public static class CommandLine
                 "--autoplay" => WithAutoplay(options, Value(), Value()),
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
                 "--uncapped" => options with { Uncapped = true },
+                "--msaa" => options with { Multisampling = true },
                 "--ads" => options with { Ads = AdMode(arg, Value()) },
                 "--only" when options.Command is LaunchCommand.Bench or LaunchCommand.ValidateLevels => options with { BenchOnly = Value() },
                 _ => throw new CommandLineException($"unknown option '{arg}' (try --help)"),

@@ -32,4 +32,7 @@ public sealed record LaunchOptions
 
     /// <summary>Run the frame loop as fast as it goes instead of at 60 frames a second (benchmarks).</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>Smooth edges with 4x multisampling; off by default, as it nearly doubles a software renderer's frame time.</summary>
+    public bool Multisampling { get; init; }
 }
