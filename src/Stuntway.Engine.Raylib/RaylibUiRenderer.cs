@@ -88,24 +88,52 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
             DrawBox(b, radius, default, 2f * scale, Tint(new EngineColor(1f, 1f, 1f, 0.55f), alpha));
         }
 
+        var showCap = button.Shortcut != Key.None && button.ShowShortcut;
         if (button.Label.Length > 0)
         {
-            DrawTextBlock(button.Label, b.Inset(8f * scale, 0f, 8f * scale, 0f), button.LabelFontSize * scale, button.LabelBold, Tint(button.LabelColor, alpha),
+            var labelArea = b.Inset(8f * scale, 0f, 8f * scale, 0f);
+            if (showCap) labelArea = ClearOfKeyCap(button, labelArea, KeyCapBounds(KeyLabels.For(button.Shortcut), b, scale), scale);
+            DrawTextBlock(button.Label, labelArea, button.LabelFontSize * scale, button.LabelBold, Tint(button.LabelColor, alpha),
                 UiTextAlignment.Center, true, 1.1f, Tint(new EngineColor(0f, 0f, 0f, 0.3f), alpha), 1.5f * scale);
         }
 
-        if (button.Shortcut != Key.None && button.ShowShortcut) DrawKeyCap(KeyLabels.For(button.Shortcut), b, scale, alpha);
+        if (showCap) DrawKeyCap(KeyLabels.For(button.Shortcut), b, scale, alpha);
     }
 
-    private void DrawKeyCap(string label, UiBounds button, float scale, float alpha)
+    /// <summary>The label's area moved down just enough that a one-line label reaching under the key cap clears it.</summary>
+    private UiBounds ClearOfKeyCap(UiButton button, UiBounds area, UiBounds cap, float scale)
+    {
+        var pixelSize = button.LabelFontSize * scale;
+        var font = Fonts.Get(pixelSize, button.LabelBold);
+        var size = FontDrawSize(font, pixelSize);
+        var width = Measure(font, button.Label, 0, button.Label.Length, size, Spacing(font, size));
+        if (button.Label.Contains('\n') || width > area.Width || area.X + (area.Width + width) * 0.5f <= cap.X) return area;
+        var shift = cap.Bottom - (area.Y + (area.Height - size) * 0.5f);
+        if (shift <= 0f) return area;
+        // Insetting the top by twice the shift moves the centred line down by the shift, as far as the button allows.
+        return area.Inset(0f, MathF.Min(2f * shift, MathF.Max(0f, area.Height - size)), 0f, 0f);
+    }
+
+    private UiBounds KeyCapBounds(string label, UiBounds button, float scale)
+    {
+        var (size, font, drawSize, spacing) = KeyCapFont(button, scale);
+        var width = Measure(font, label, 0, label.Length, drawSize, spacing);
+        var margin = 5f * scale;
+        return new UiBounds(button.Right - margin - width - size * 0.8f, button.Y + margin, width + size * 0.8f, size * 1.3f);
+    }
+
+    private (float Size, Font Font, float DrawSize, float Spacing) KeyCapFont(UiBounds button, float scale)
     {
         var size = Math.Clamp(button.Height * 0.26f, 13f * scale, 20f * scale);
         var font = Fonts.Get(size, bold: true);
         var drawSize = FontDrawSize(font, size);
-        var spacing = Spacing(font, drawSize);
-        var width = Measure(font, label, 0, label.Length, drawSize, spacing);
-        var margin = 5f * scale;
-        var cap = new UiBounds(button.Right - margin - width - size * 0.8f, button.Y + margin, width + size * 0.8f, size * 1.3f);
+        return (size, font, drawSize, Spacing(font, drawSize));
+    }
+
+    private void DrawKeyCap(string label, UiBounds button, float scale, float alpha)
+    {
+        var (size, font, drawSize, spacing) = KeyCapFont(button, scale);
+        var cap = KeyCapBounds(label, button, scale);
         FillRounded(cap, cap.Height * 0.3f, Tint(new EngineColor(0f, 0f, 0f, 0.4f), alpha));
         DrawLine(font, label, 0, label.Length, new Vector2(cap.X + size * 0.4f, cap.Y + (cap.Height - drawSize) * 0.5f), drawSize, spacing, Tint(new EngineColor(1f, 1f, 1f, 0.9f), alpha));
     }
