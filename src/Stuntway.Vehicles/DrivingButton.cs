@@ -7,7 +7,7 @@ namespace Stuntway.Vehicles;
 /// <summary>
 /// An on-screen driving button (gas, brake, left, right, boost) the car reads as input. It is held by the mouse
 /// through the <see cref="UiButton"/> on the same object, by code (<see cref="Press"/>), or by the role's keys and
-/// gamepad controls, and it lights up whichever holds it.
+/// gamepad controls, and it lights up whichever holds it, also while another button of its role is held.
 /// </summary>
 public sealed class DrivingButton : Component
 {
@@ -70,7 +70,8 @@ public sealed class DrivingButton : Component
     protected override void Update()
     {
         if (_button == null) return;
-        var lit = Pressed;
+        // Lit while anything holds the role, so the screen shows what the car is given (a driving demo's presses too).
+        var lit = AnyPressed(Runtime, Role);
         if (lit == _lit) return;
         if (lit)
         {

@@ -38,6 +38,23 @@ public sealed class DrivingButtonTests : IDisposable
         Assert.Equal(colour, ui.Color);
     }
 
+    [Fact]
+    public void A_button_held_in_code_elsewhere_lights_the_on_screen_button_of_its_role_and_no_other()
+    {
+        // A driving demo holds buttons of its own that are not on screen.
+        var demo = _f.Runtime.CreateObject("Demo").AddComponent<DrivingButton>(b => b.Role = DrivingButtonRole.Gas);
+        var gas = _f.Button("gas").GetComponent<UiButton>()!;
+        var brake = _f.Button("brake").GetComponent<UiButton>()!;
+        var (gasColour, brakeColour) = (gas.Color, brake.Color);
+        demo.Press();
+        _f.Host.Step();
+        Assert.NotEqual(gasColour, gas.Color);
+        Assert.Equal(brakeColour, brake.Color);
+        demo.Release();
+        _f.Host.Step();
+        Assert.Equal(gasColour, gas.Color);
+    }
+
     private void Hold(string control, bool down)
     {
         var input = _f.Host.Input;
