@@ -20,7 +20,7 @@ namespace Stuntway.Tests.Level;
 /// pair and three respawn points of level index 0 and 1, the finish camera, the chase camera, the HUD, the nitro
 /// button with its gauge, and the air brake. The scene is named "GamePlay01", or "FreeRoam" for the free-roam map.
 /// </summary>
-internal sealed class LevelFixture : IDisposable
+internal sealed class LevelFixture : HeadlessGameFixture
 {
     public static readonly Pose[] Spawns = { Pose.At(new(0f, 0.05f, 0f)), Pose.At(new(100f, 0.05f, 0f), 90f), Pose.At(new(200f, 0.05f, 0f)) };
 
@@ -29,19 +29,12 @@ internal sealed class LevelFixture : IDisposable
         Pose.At(new(0f, 0.05f, 20f), 0f), Pose.At(new(10f, 0.05f, 60f), 45f), Pose.At(new(-10f, 0.05f, 120f), 180f),
     };
 
-    private readonly bool _logToConsole;
     private readonly string _scene;
     private readonly int _vehicle;
 
     public LevelFixture(int level = 0, int vehicle = 0, bool freeRoam = false, string? dataDirectory = null, Action? beforeStart = null)
+        : base("stuntway-level-", dataDirectory)
     {
-        _logToConsole = Log.ToConsole;
-        Log.ToConsole = false;
-        Lines = Log.Capture();
-        Directory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "stuntway-level-" + Guid.NewGuid().ToString("N"));
-        DataCentre.RestoreDefaults();
-        ResetStatics();
-        Host = new HeadlessHost(Directory);
         DataCentre.CurrentLevel = level;
         DataCentre.CurrentVehicleinSelection = vehicle;
         _vehicle = vehicle;
@@ -51,11 +44,6 @@ internal sealed class LevelFixture : IDisposable
         Host.Runtime.Scenes.Register(freeRoam ? 4 : 1, _scene, Build);
         Host.Runtime.Scenes.LoadNow(_scene);
     }
-
-    public string Directory { get; }
-    public HeadlessHost Host { get; }
-    public Runtime Runtime => Host.Runtime;
-    public LogCapture Lines { get; }
 
     public GameMaster? Master { get; private set; }
     public freemodeController? FreeMode { get; private set; }
@@ -83,7 +71,7 @@ internal sealed class LevelFixture : IDisposable
 
     public RigidBody Body => Car.RigidBody!;
 
-    public string SavePath => Path.Combine(Directory, SaveFileStore.FileName);
+    public string SavePath => Path.Combine(DataDirectory, SaveFileStore.FileName);
 
     private void Build(SceneBuilder scene)
     {
@@ -243,26 +231,5 @@ internal sealed class LevelFixture : IDisposable
         Body.SetPose(Body.Position + new Vector3(0f, 20f, 0f), Body.Rotation);
         Body.Velocity = Vector3.Zero;
         Host.Step(0.02f);
-    }
-
-    public static void ResetStatics()
-    {
-        GameMaster.instance = null;
-        playercontroller.instance = null;
-        playercontroller.isFinish = false;
-        playercontroller.canCameraMove = false;
-        playercontroller.activeScene = null;
-        Booster.instance = null;
-        HUDMenuController.instance = null;
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        DataCentre.RestoreDefaults();
-        ResetStatics();
-        Lines.Dispose();
-        Log.ToConsole = _logToConsole;
-        try { System.IO.Directory.Delete(Directory, recursive: true); } catch (IOException) { }
     }
 }

@@ -86,7 +86,7 @@ public sealed class TrialCarTests
             first.Step();
             DataCentre.VehicleUnlocked[6] = ownedBefore;
             first.Master!.CarUnlocker6();
-            directory = first.Directory;
+            directory = first.DataDirectory;
             // The fixture's end deletes its folder: the next start reads a copy of the save file.
             System.IO.Directory.CreateDirectory(directory + "-next");
             File.Copy(first.SavePath, Path.Combine(directory + "-next", SaveFileStore.FileName));

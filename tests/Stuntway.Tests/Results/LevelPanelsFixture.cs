@@ -23,7 +23,7 @@ namespace Stuntway.Tests.Results;
 /// the level-complete, level-failed, revive and pause panels (hidden), wired as a level scene wires them, an
 /// "AudioManager" that notes the sounds asked for, and the scene list the panels load from.
 /// </summary>
-internal sealed class LevelPanelsFixture : IDisposable
+internal sealed class LevelPanelsFixture : HeadlessGameFixture
 {
     public sealed class LoadingPanel : IMenuController
     {
@@ -37,17 +37,9 @@ internal sealed class LevelPanelsFixture : IDisposable
         public void play(string name) => Played.Add((name, Time.RealTimeSinceStartup));
     }
 
-    private readonly bool _logToConsole;
-
     public LevelPanelsFixture(int env = 1, int level = 0, string scene = "GamePlay01", bool withGameMaster = false, float switchDelay = 3f)
+        : base("stuntway-results-")
     {
-        _logToConsole = Log.ToConsole;
-        Log.ToConsole = false;
-        Lines = Log.Capture();
-        DataDirectory = Path.Combine(Path.GetTempPath(), "stuntway-results-" + Guid.NewGuid().ToString("N"));
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
-        Host = new HeadlessHost(DataDirectory);
         var scenes = Runtime.Scenes;
         scenes.Register(0, "Boot", _ => { });
         scenes.Register(1, "GamePlay01", _ => { });
@@ -151,10 +143,6 @@ internal sealed class LevelPanelsFixture : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; }
-    public Runtime Runtime => Host.Runtime;
-    public LogCapture Lines { get; }
-    public string DataDirectory { get; }
     public SoundJournal Sounds { get; }
     public RewardManager Rewards { get; }
     public GameMaster? Master { get; }
@@ -243,17 +231,5 @@ internal sealed class LevelPanelsFixture : IDisposable
         var obj = Runtime.CreateObject(name, parent);
         obj.AddComponent<DrivingButton>(d => d.Role = role);
         return obj;
-    }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        Lines.Dispose();
-        Log.ToConsole = _logToConsole;
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
-        try { Directory.Delete(DataDirectory, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
     }
 }
