@@ -123,6 +123,27 @@ public sealed class AdWidgets
             _bannerSerials[view.AdUnitId] = serial + 1;
             _banners[view] = BuildBanner(view, AdCreative.For(view.AdUnitId, serial));
         }
+        LayOutCentreBanners();
+    }
+
+    /// <summary>Moves the banners in the middle of the top and bottom edges clear of the corner banners on screen.</summary>
+    private void LayOutCentreBanners()
+    {
+        foreach (var (view, obj) in _banners)
+        {
+            if (view.Position is not (AdPosition.Top or AdPosition.Bottom) || !obj.ActiveSelf) continue;
+            float left = 0f, right = 0f;
+            foreach (var (other, otherObj) in _banners)
+            {
+                if (!otherObj.ActiveSelf || !BannerLayout.IsCornerOf(other.Position, view.Position, out var onLeft)) continue;
+                var width = ReferenceSizeOf(other.Size).X;
+                if (onLeft) left = MathF.Max(left, width);
+                else right = MathF.Max(right, width);
+            }
+            var panel = obj.GetComponent<UiPanel>()!;
+            var offset = new Vector2(BannerLayout.CentreOffset(ReferenceSizeOf(view.Size).X, left, right), 0f);
+            if (panel.AnchoredPosition != offset) panel.AnchoredPosition = offset;
+        }
     }
 
     /// <summary>The anchor of a banner position: centre positions sit in the middle of their edge.</summary>

@@ -56,6 +56,36 @@ public class AdWidgetsTests
         Assert.NotNull(ads.Simulation.Widgets.BannerWidget(ads.Admob.bannerRectAllECPM.bannerView!));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f)]         // nothing in the corners: centred
+    [InlineData(300f, 300f, 0f)]     // corners that leave it room where it is
+    [InlineData(450f, 0f, 230f)]     // the rectangle at the left: into the middle of the 820 px beside it
+    [InlineData(0f, 450f, -230f)]
+    [InlineData(600f, 200f, 200f)]
+    [InlineData(450f, 450f, 0f)]     // too little room either way: it overlaps both alike
+    public void A_centred_banner_moves_into_the_room_the_corner_banners_on_its_edge_leave(float left, float right, float offset)
+    {
+        Assert.Equal(offset, BannerLayout.CentreOffset(480f, left, right), 3);
+    }
+
+    [Fact]
+    public void The_bottom_banner_stands_clear_of_the_rectangle_in_the_corner_while_it_is_up()
+    {
+        using var ads = new AdsFixture(configure: c => c.settings.bannerSimplePosition = BannersPosition.Bottom);
+        ads.Manager.ShowBanner();
+        ads.Manager.ShowAdmobBannerRectangle();
+        ads.RunSeconds(0.5f);
+        var strip = ads.Simulation.Widgets.BannerWidget(ads.Admob.bannerAllECPM!.bannerView!)!.GetComponent<UiPanel>()!;
+        var rect = ads.Simulation.Widgets.BannerWidget(ads.Admob.bannerRectAllECPM!.bannerView!)!.GetComponent<UiPanel>()!;
+        var stripBounds = strip.GetScreenBounds(Screen);
+        Assert.Equal(new UiBounds(630f, 645f, 480f, 75f), stripBounds);
+        Assert.True(stripBounds.X >= rect.GetScreenBounds(Screen).Right + BannerLayout.Gap);
+
+        ads.Manager.HideAdmobBannerRectangle();
+        ads.Host.Step();
+        Assert.Equal(new UiBounds(400f, 645f, 480f, 75f), strip.GetScreenBounds(Screen));
+    }
+
     public static TheoryData<float, string, bool, int> VideoButtons => new()
     {
         // seconds watched, button pressed, clicked, rewards
