@@ -57,7 +57,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _skyTopLoc = Rl.GetShaderLocation(_sky, "skyTop");
         _skyHorizonLoc = Rl.GetShaderLocation(_sky, "skyHorizon");
         _skyStarsLoc = Rl.GetShaderLocation(_sky, "starBrightness");
-
     }
 
     /// <summary>Mesh renderers drawn in the last frame (after culling).</summary>
