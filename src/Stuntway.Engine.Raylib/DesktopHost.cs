@@ -34,6 +34,9 @@ public sealed class DesktopHost : IDisposable
             throw new InvalidOperationException("No display to open a window on (DISPLAY is not set); run headless or under a virtual screen.");
 
         if (_open) throw new InvalidOperationException("A desktop host is already open; raylib has one window per process.");
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display) && !X11Display.Opens(display))
+            throw new InvalidOperationException($"The display '{display}' does not take a window (no X server there, or it refused).");
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;

@@ -170,6 +170,25 @@ public sealed class DesktopHostWindowTests : IClassFixture<FixtureShot>, IDispos
         Assert.Throws<InvalidOperationException>(() => new DesktopHost(new DesktopHostOptions { Width = 320, Height = 180, Audio = false }));
     }
 
+    [WindowFact]
+    public void A_display_that_takes_no_window_is_refused_with_its_name_instead_of_crashing()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", ":987");
+        try
+        {
+            var e = Assert.Throws<InvalidOperationException>(() => new DesktopHost(new DesktopHostOptions { Width = 320, Height = 180, Audio = false }));
+            Assert.Contains("':987'", e.Message);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+        }
+        // The real display still opens afterwards.
+        using var host = new DesktopHost(new DesktopHostOptions { Width = 320, Height = 180, Audio = false, FirstSceneIndex = null });
+        host.Step();
+    }
+
     private static float Difference(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 
     private static Vector2 Project(Camera camera, Vector3 world, ScreenPicture picture)
