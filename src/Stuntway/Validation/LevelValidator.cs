@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Logging;
 using Stuntway.Game.Scenes.Levels;
 

@@ -1,3 +1,4 @@
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Scenes.Levels;
 using Xunit;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Level;
 using Stuntway.Vehicles;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Rendering;

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using Stuntway.Content.Levels;
+using Stuntway.Game.Track;
 
 namespace Stuntway.Game.Scenes.Levels;
 
@@ -12,9 +14,9 @@ public static class LevelFileCache
 
     /// <summary>One level of a set (1 to 30).</summary>
     public static LevelFile Get(string environment, int level) =>
-        Files.TryGetValue($"{environment}/{level}", out var file) ? file : Files[$"{environment}/{level}"] = LevelCatalog.Load(environment, level);
+        Files.TryGetValue($"{environment}/{level}", out var file) ? file : Files[$"{environment}/{level}"] = LevelFolder.Load(environment, level);
 
     /// <summary>The free-roam map.</summary>
     public static LevelFile GetFreeRoam() =>
-        Files.TryGetValue(LevelLoader.FreeRoam, out var file) ? file : Files[LevelLoader.FreeRoam] = LevelCatalog.LoadFreeRoam();
+        Files.TryGetValue(LevelLoader.FreeRoam, out var file) ? file : Files[LevelLoader.FreeRoam] = LevelFolder.LoadFreeRoam();
 }

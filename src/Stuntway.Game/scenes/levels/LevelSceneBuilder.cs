@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Scenes;

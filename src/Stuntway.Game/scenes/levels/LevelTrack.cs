@@ -1,3 +1,4 @@
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Physics;

@@ -1,3 +1,4 @@
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Mathematics;
 
 namespace Stuntway.Game.Scenes.Levels;

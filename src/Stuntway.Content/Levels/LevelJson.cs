@@ -2,7 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
 /// <summary>How level files are written and read: camel-case names, vectors as arrays, unknown fields refused.</summary>
 public static class LevelJson

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
 /// <summary>
 /// Reads a level file and checks everything a level scene relies on before any of it is built; any fault is a
@@ -83,7 +83,7 @@ public static class LevelLoader
         for (var v = 0; v < level.Volumes!.Count; v++) CheckVolume(level.Volumes[v], $"volumes[{v}]", freeRoam, Fail);
         if (!freeRoam)
         {
-            foreach (var (tag, exactlyOne) in new[] { (LevelTags.CheckPoint1, true), (LevelTags.CheckPoint2, true), (LevelTags.Finish, true), (LevelTags.Stunt, false), (LevelTags.Nos, false), (LevelTags.GameOver, false) })
+            foreach (var (tag, exactlyOne) in new[] { (Names.Tags.CheckPoint1, true), (Names.Tags.CheckPoint2, true), (Names.Tags.Finish, true), (Names.Tags.Stunt, false), (Names.Tags.Nos, false), (Names.Tags.GameOver, false) })
             {
                 var count = level.Volumes.Count(v => v.Tag == tag);
                 if (exactlyOne && count != 1) Fail("volumes", $"must hold exactly one volume tagged \"{tag}\" (holds {count})");
@@ -194,17 +194,17 @@ public static class LevelLoader
     private static void CheckVolume(LevelVolume volume, string at, bool freeRoam, Action<string, string> fail)
     {
         if (volume == null) fail(at, "is missing");
-        if (!LevelTags.VolumeTags.Contains(volume!.Tag)) fail($"{at}.tag", $"must be one of {string.Join(", ", LevelTags.VolumeTags.Select(t => $"\"{t}\""))} (was \"{volume.Tag}\")");
-        if (freeRoam && LevelTags.LevelOnlyTags.Contains(volume.Tag)) fail($"{at}.tag", $"\"{volume.Tag}\" acts on the level controller, which the free-roam map has not got");
+        if (!VolumeTags.All.Contains(volume!.Tag)) fail($"{at}.tag", $"must be one of {string.Join(", ", VolumeTags.All.Select(t => $"\"{t}\""))} (was \"{volume.Tag}\")");
+        if (freeRoam && VolumeTags.LevelOnly.Contains(volume.Tag)) fail($"{at}.tag", $"\"{volume.Tag}\" acts on the level controller, which the free-roam map has not got");
         CheckVector(volume.Position, $"{at}.position", fail);
         CheckVector(volume.Rotation, $"{at}.rotation", fail);
         if (!(volume.Size.X > 0f && volume.Size.Y > 0f && volume.Size.Z > 0f)) fail($"{at}.size", $"must be above 0 on every axis (was [{volume.Size.X}, {volume.Size.Y}, {volume.Size.Z}])");
-        if (volume.Tag == LevelTags.Stunt)
+        if (volume.Tag == Names.Tags.Stunt)
         {
             if (volume.Camera == null) fail($"{at}.camera", "is missing (a stunt volume needs the pose its stunt camera glides to)");
             CheckPose(volume.Camera!, $"{at}.camera", fail);
         }
-        else if (volume.Camera != null) fail($"{at}.camera", $"only a \"{LevelTags.Stunt}\" volume has a camera pose");
+        else if (volume.Camera != null) fail($"{at}.camera", $"only a \"{Names.Tags.Stunt}\" volume has a camera pose");
     }
 
     private static void CheckProp(LevelProp prop, string at, Action<string, string> fail)

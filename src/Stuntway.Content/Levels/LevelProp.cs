@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
 /// <summary>
 /// Scenery that moves or glows: "turntable" (a disc turning at <see cref="Speed"/> degrees a second, with an orbit

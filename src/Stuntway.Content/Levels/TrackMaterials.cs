@@ -1,6 +1,6 @@
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
-/// <summary>The surface names a track piece may use; each environment paints them in its own colours (<see cref="TrackPalette"/>).</summary>
+/// <summary>The surface names a track piece may use; each environment paints them in its own colours (the game's <c>TrackPalette</c>).</summary>
 public static class TrackMaterials
 {
     public const string Asphalt = "asphalt";

@@ -1,11 +1,11 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
 /// <summary>A trigger volume: an oriented box of <see cref="Size"/> at <see cref="Position"/>, tagged with <see cref="Tag"/>.</summary>
 public sealed record LevelVolume
 {
-    /// <summary>One of <see cref="LevelTags.VolumeTags"/>.</summary>
+    /// <summary>One of <see cref="VolumeTags.All"/>.</summary>
     public string Tag { get; init; } = "";
 
     /// <summary>Object name; defaults to the tag.</summary>

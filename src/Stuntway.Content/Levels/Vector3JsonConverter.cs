@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
 /// <summary>Writes a vector as [x, y, z] and reads it back, refusing anything but three finite numbers.</summary>
 public sealed class Vector3JsonConverter : JsonConverter<Vector3>

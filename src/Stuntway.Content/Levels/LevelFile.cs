@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
 /// <summary>
 /// One level (or the free-roam map) as it is kept in content/levels: the track runs, where the car starts and

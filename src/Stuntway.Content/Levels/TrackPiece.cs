@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
 /// <summary>
 /// One piece of a run. Road pieces ("straight", "curve", "ramp") start at <see cref="Position"/>, the middle of the

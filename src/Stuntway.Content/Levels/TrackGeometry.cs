@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
 /// <summary>
 /// The shape of road pieces: where a piece ends and its cross-sections along the way. Headings are degrees about

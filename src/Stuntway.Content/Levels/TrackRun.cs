@@ -1,4 +1,4 @@
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
 /// <summary>Pieces that join end to start and are driven as one surface: one triangle mesh for drawing and for collision.</summary>
 public sealed record TrackRun

@@ -1,4 +1,4 @@
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
 /// <summary>A level file that cannot be used; the message names the file and the field ("day/03.json: runs[1].pieces[2].width: ...").</summary>
 public sealed class LevelFormatException : Exception

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
 /// <summary>A point of the autopilot's line: where to drive, how fast to be going there, and whether to boost.</summary>
 public sealed record LinePoint

@@ -1,4 +1,4 @@
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Content.Levels;
 
 /// <summary>The kinds of props a level file may hold.</summary>
 public static class LevelProps
