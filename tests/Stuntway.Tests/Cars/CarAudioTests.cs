@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Input;
+using Stuntway.Game.Cars;
 using Stuntway.Game.Data;
-using Stuntway.Game.Scenes.Cars;
 using Stuntway.Tests.Vehicles;
 using Xunit;
 

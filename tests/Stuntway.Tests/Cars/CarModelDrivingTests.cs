@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Input;
-using Stuntway.Game.Scenes.Cars;
+using Stuntway.Game.Cars;
 using Stuntway.Tests.Vehicles;
 using Stuntway.Vehicles;
 using Xunit;

@@ -9,7 +9,7 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Level;
-using Stuntway.Game.Scenes;
+using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Tests.Level;

@@ -8,6 +8,7 @@ using Stuntway.Game.Data;
 using Stuntway.Game.Level;
 using Stuntway.Game.Scenes;
 using Stuntway.Game.Scenes.Levels;
+using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 using Xunit;
 

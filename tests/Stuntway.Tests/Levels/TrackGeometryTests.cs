@@ -1,6 +1,5 @@
 using System.Numerics;
 using Stuntway.Content.Levels;
-using Stuntway.Game.Scenes.Levels;
 using Stuntway.Game.Track;
 using Xunit;
 

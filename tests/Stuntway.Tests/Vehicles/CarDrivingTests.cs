@@ -3,7 +3,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Mathematics;
-using Stuntway.Game.Scenes;
+using Stuntway.Game.Track;
 using Xunit;
 
 namespace Stuntway.Tests.Vehicles;

@@ -4,7 +4,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
-using Stuntway.Game.Scenes;
+using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Tests.Vehicles;

@@ -6,6 +6,7 @@ using Stuntway.Engine.Logging;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Level;
 using Stuntway.Game.Scenes.Hud;
+using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Scenes.Levels;

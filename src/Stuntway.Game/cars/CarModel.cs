@@ -1,6 +1,6 @@
 using Stuntway.Engine.Core;
 
-namespace Stuntway.Game.Scenes.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>Which of the ten models a car is, with its nitro effect (hidden until the booster shows it).</summary>
 public sealed class CarModel : Component

@@ -4,9 +4,11 @@ using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
+using Stuntway.Game.Cars;
+using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 
-namespace Stuntway.Game.Scenes.Cars;
+namespace Stuntway.Game.Scenes;
 
 /// <summary>
 /// All ten car models standing in a row on a showroom floor, each on its own plinth and named underneath, under a

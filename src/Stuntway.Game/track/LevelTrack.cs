@@ -4,7 +4,7 @@ using Stuntway.Engine.Logging;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Game.Track;
 
 /// <summary>
 /// The root of one level's track. Its volumes, poses and finish objects exist from scene load; its meshes,

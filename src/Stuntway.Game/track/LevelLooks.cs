@@ -4,7 +4,7 @@ using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Game.Track;
 
 /// <summary>
 /// The world round the tracks. By day: a blue sky fading to pale at the horizon, a warm sun from one side, light

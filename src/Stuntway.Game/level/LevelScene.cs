@@ -2,10 +2,9 @@ using System.Numerics;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
-using Stuntway.Game.Level;
 using Stuntway.Vehicles;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Game.Level;
 
 /// <summary>
 /// The tables of a level scene as the scene builder laid them out, by level index (0 to 29) and car index (0 to 9):

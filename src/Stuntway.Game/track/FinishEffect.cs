@@ -3,7 +3,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Game.Track;
 
 /// <summary>The finish burst: a cloud of glowing confetti over the finish gate, the first child of the "FinishParticals" holder.</summary>
 public static class FinishEffect

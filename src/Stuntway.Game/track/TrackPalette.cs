@@ -1,7 +1,7 @@
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Mathematics;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Game.Track;
 
 /// <summary>The colours a track is painted in, by day or by night.</summary>
 public sealed record TrackPalette

@@ -1,8 +1,7 @@
 using System.Collections.Concurrent;
 using Stuntway.Content.Levels;
-using Stuntway.Game.Track;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Game.Track;
 
 /// <summary>
 /// Level files read once a run: the content does not change while the game runs, so a scene reloaded (a restart,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game.Track;
 
 /// <summary>
 /// Adds drivable track shapes to a mesh builder. Pieces of one run go into one mesh so the car's colliders slide over

@@ -3,7 +3,7 @@ using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Vehicles;
 
-namespace Stuntway.Game.Scenes.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>Lights a car's tail lights up while it brakes or backs up, and dims them again when it drives on.</summary>
 public sealed class CarLights : Component

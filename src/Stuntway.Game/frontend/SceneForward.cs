@@ -1,7 +1,7 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game.Frontend;
 
 /// <summary>
 /// Passes straight on to another scene: for the names the game loads that are only other ways into a screen

@@ -4,7 +4,7 @@ using Stuntway.Game.Data;
 using Stuntway.Game.Frontend.Audio;
 using Stuntway.Vehicles;
 
-namespace Stuntway.Game.Scenes.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>
 /// The car's own sounds: the engine loop, whose pitch follows the speed and which swells with the throttle,

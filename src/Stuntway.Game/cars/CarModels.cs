@@ -4,7 +4,7 @@ using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Vehicles;
 
-namespace Stuntway.Game.Scenes.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>
 /// The catalogue of the game's ten cars: each a drawn model on the standard chassis, with wheels that roll and steer,

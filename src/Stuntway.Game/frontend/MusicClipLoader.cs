@@ -1,8 +1,8 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
-using Stuntway.Game.Frontend;
+using Stuntway.Game.Frontend.Audio;
 
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game.Frontend;
 
 /// <summary>Hands the music component its two loops as soon as they have been made, then rests.</summary>
 public sealed class MusicClipLoader : Component

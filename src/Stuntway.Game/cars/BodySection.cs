@@ -1,4 +1,4 @@
-namespace Stuntway.Game.Scenes.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>
 /// One cross-section of a lofted car body at <see cref="Z"/> (metres along the car, +Z the nose): a six-cornered

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Core;
 
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game.Frontend;
 
 /// <summary>Circles the camera slowly round a point, a little above it, always looking at it.</summary>
 public sealed class BootCameraOrbit : Component

@@ -3,7 +3,7 @@ using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Vehicles;
 
-namespace Stuntway.Game.Scenes.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>
 /// One car model on paper: its name and paint, and the meshes being put together for it (the body with everything

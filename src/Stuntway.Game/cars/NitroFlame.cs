@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Scenes.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>
 /// The nitro flames at a car's exhausts: while its object is shown, each flame flickers in length and girth and the

@@ -3,7 +3,7 @@ using Stuntway.Content.Levels;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Game.Track;
 
 /// <summary>
 /// Turns a run of pieces into its meshes. The drawn surface is painted (edge stripes, centre marks, chevrons on

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Vehicles;
-using static Stuntway.Game.Scenes.Cars.BodySection;
+using static Stuntway.Game.Cars.BodySection;
 
-namespace Stuntway.Game.Scenes.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>
 /// The ten car models, in the order of the game's per-car tables (the free car first, the dearest last). Each draws

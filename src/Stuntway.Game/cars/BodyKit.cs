@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Rendering;
 
-namespace Stuntway.Game.Scenes.Cars;
+namespace Stuntway.Game.Cars;
 
 /// <summary>
 /// Shapes the car models are made of, added to a mesh builder: lofted bodies, wheel wells, cones, tubes, and the

@@ -1,8 +1,6 @@
 using Stuntway.Engine.Audio;
-using Stuntway.Game.Frontend;
-using Stuntway.Game.Frontend.Audio;
 
-namespace Stuntway.Game.Scenes;
+namespace Stuntway.Game.Frontend.Audio;
 
 /// <summary>
 /// The clips the front end plays: the audio manager's named sounds and the two music loops. Every scene that

@@ -5,8 +5,9 @@ using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Game.Level;
+using Stuntway.Game.Scenes.Levels;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway.Game.Track;
 
 /// <summary>
 /// What the volumes and props look like: checkpoint gates in cyan, a chequered finish gate on two pillars,
