@@ -1,8 +1,9 @@
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Data;
+using Stuntway.Game.Scenes.Levels;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway;
 
 /// <summary>Drives one level with the autopilot in a headless engine of its own, in fixed steps of game time.</summary>
 public static class AutopilotDrive

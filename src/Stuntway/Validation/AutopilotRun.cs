@@ -2,9 +2,10 @@ using System.Globalization;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Level;
+using Stuntway.Game.Scenes.Levels;
 using Stuntway.Vehicles;
 
-namespace Stuntway.Game.Scenes.Levels;
+namespace Stuntway;
 
 /// <summary>
 /// Plays one level of a loaded level scene with the autopilot. The level controller starts the level as it always
