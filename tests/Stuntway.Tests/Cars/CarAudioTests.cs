@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntway.Engine.Input;
 using Stuntway.Game.Cars;
 using Stuntway.Game.Data;
-using Stuntway.Tests.Vehicles;
+using Stuntway.Tests.Driving;
 using Xunit;
 
 namespace Stuntway.Tests.Cars;

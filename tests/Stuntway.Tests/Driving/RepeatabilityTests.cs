@@ -5,7 +5,7 @@ using Stuntway.Game.Scenes;
 using Stuntway.Vehicles;
 using Xunit;
 
-namespace Stuntway.Tests.Vehicles;
+namespace Stuntway.Tests.Driving;
 
 public sealed class RepeatabilityTests
 {

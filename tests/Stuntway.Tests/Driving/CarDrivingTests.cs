@@ -6,7 +6,7 @@ using Stuntway.Engine.Mathematics;
 using Stuntway.Game.Track;
 using Xunit;
 
-namespace Stuntway.Tests.Vehicles;
+namespace Stuntway.Tests.Driving;
 
 public sealed class CarDrivingTests : IDisposable
 {

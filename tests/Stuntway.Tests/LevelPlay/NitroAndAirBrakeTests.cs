@@ -3,7 +3,7 @@ using Stuntway.Game.Data;
 using Stuntway.Vehicles;
 using Xunit;
 
-namespace Stuntway.Tests.Level;
+namespace Stuntway.Tests.LevelPlay;
 
 public sealed class NitroAndAirBrakeTests
 {

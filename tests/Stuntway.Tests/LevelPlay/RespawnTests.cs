@@ -3,7 +3,7 @@ using Stuntway.Engine.Physics;
 using Stuntway.Game.Data;
 using Xunit;
 
-namespace Stuntway.Tests.Level;
+namespace Stuntway.Tests.LevelPlay;
 
 public sealed class RespawnTests
 {

@@ -3,7 +3,7 @@ using Stuntway.Engine.UI;
 using Stuntway.Vehicles;
 using Xunit;
 
-namespace Stuntway.Tests.Vehicles;
+namespace Stuntway.Tests.Driving;
 
 public sealed class DrivingButtonTests : IDisposable
 {

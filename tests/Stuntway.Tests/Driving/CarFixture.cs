@@ -7,7 +7,7 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 
-namespace Stuntway.Tests.Vehicles;
+namespace Stuntway.Tests.Driving;
 
 /// <summary>A headless engine with a long flat runway (one triangle mesh, 40 m wide, 3 km long along +Z) and a standard car on it.</summary>
 public sealed class CarFixture : IDisposable

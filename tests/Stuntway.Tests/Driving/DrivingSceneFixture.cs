@@ -3,7 +3,7 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Game.Scenes;
 using Stuntway.Vehicles;
 
-namespace Stuntway.Tests.Vehicles;
+namespace Stuntway.Tests.Driving;
 
 /// <summary>The driving test ground in a headless engine, settled for half a second.</summary>
 public sealed class DrivingSceneFixture : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntway.Game.Level;
 using Xunit;
 
-namespace Stuntway.Tests.Level;
+namespace Stuntway.Tests.LevelPlay;
 
 public sealed class FreeRoamTests
 {

@@ -3,7 +3,7 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Game.Level;
 using Xunit;
 
-namespace Stuntway.Tests.Level;
+namespace Stuntway.Tests.LevelPlay;
 
 public sealed class CameraAndPropTests
 {

@@ -1,7 +1,7 @@
 using Stuntway.Game.Data;
 using Xunit;
 
-namespace Stuntway.Tests.Level;
+namespace Stuntway.Tests.LevelPlay;
 
 public sealed class LevelStartTests
 {

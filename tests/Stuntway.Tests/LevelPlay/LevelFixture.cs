@@ -12,7 +12,7 @@ using Stuntway.Game.Level;
 using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 
-namespace Stuntway.Tests.Level;
+namespace Stuntway.Tests.LevelPlay;
 
 /// <summary>
 /// A small level scene in the headless host over a fresh data directory: a flat floor, three cars (all inactive,
