@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Scenes.Levels;
 using Stuntway.Vehicles;

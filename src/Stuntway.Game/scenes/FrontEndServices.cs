@@ -1,6 +1,7 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Frontend;
+using Stuntway.Game.Frontend.Audio;
 using Stuntway.Game.Framework;
 
 namespace Stuntway.Game.Scenes;

@@ -2,7 +2,6 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Data;
 using Stuntway.Game.Rewards;
-using Stuntway.Game.Scenes.Cars;
 using Stuntway.Game.Scenes.Levels;
 using Stuntway.Services.Ads;
 using Tervan;

@@ -2,6 +2,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
+using Stuntway.Game.Frontend;
 
 namespace Stuntway.Game.Scenes;
 

@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
 using Stuntway.Game.Data;
 using Stuntway.Game.Scenes.Levels;
+using Stuntway.Game.Track;
 
 namespace Stuntway.Bench;
 
@@ -42,7 +44,7 @@ public sealed class LevelBenchmark : IBenchmark
             }
 
             var files = Stopwatch.StartNew();
-            for (var i = 1; i <= LevelCatalog.LevelsPerSet; i++) LevelCatalog.Load(LevelLoader.Night, i);
+            for (var i = 1; i <= LevelCatalog.LevelsPerSet; i++) LevelFolder.Load(LevelLoader.Night, i);
             var filesMs = files.Elapsed.TotalMilliseconds;
 
             var drive = Stopwatch.StartNew();

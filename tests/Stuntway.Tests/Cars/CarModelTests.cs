@@ -2,7 +2,7 @@ using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
-using Stuntway.Game.Scenes.Cars;
+using Stuntway.Game.Cars;
 using Stuntway.Vehicles;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using Stuntway.Engine.Hosting;
+using Stuntway.Game.Cars;
 using Stuntway.Game.Scenes;
-using Stuntway.Game.Scenes.Cars;
 using Stuntway.Vehicles;
 using Xunit;
 

@@ -16,10 +16,4 @@ public static class LevelTags
     public const string Stunt = "Stunt";
     public const string GameOver = "gameover";
     public const string Finish = "Finish";
-
-    /// <summary>Every tag a volume in a level file may carry.</summary>
-    public static readonly IReadOnlyList<string> VolumeTags = new[] { CheckPoint1, CheckPoint2, Checkpoint, Nos, Gift, Stunt, GameOver, Finish };
-
-    /// <summary>Tags of volumes that act on the level controller, so they have no place in the free-roam map.</summary>
-    public static readonly IReadOnlyList<string> LevelOnlyTags = new[] { CheckPoint1, CheckPoint2, Stunt, GameOver, Finish };
 }
