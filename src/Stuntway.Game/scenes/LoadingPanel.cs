@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Scenes;

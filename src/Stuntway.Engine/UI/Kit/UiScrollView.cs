@@ -5,7 +5,7 @@ namespace Stuntway.Engine.UI;
 /// <summary>
 /// A viewport onto a taller content element: shows only the part of the content inside its rectangle, takes the
 /// pointer there (so a click on the hidden part reaches nothing), and scrolls with the mouse wheel while the
-/// pointer is over it. The content is the element on its first child, pinned to the viewport's top.
+/// pointer is over it. <see cref="Content"/> is a child pinned to the viewport's top; scrolling moves it up.
 /// </summary>
 public sealed class UiScrollView : UiElement
 {
