@@ -33,9 +33,12 @@ public sealed class UiToggle : Component
     protected override void Awake()
     {
         Button ??= GetComponent<UiButton>();
-        Button?.OnClick.AddListener(Flip);
         Show();
     }
+
+    protected override void OnEnable() => Button?.OnClick.AddListener(Flip);
+
+    protected override void OnDisable() => Button?.OnClick.RemoveListener(Flip);
 
     private void Flip() => IsOn = !_isOn;
 
