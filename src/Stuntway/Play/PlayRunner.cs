@@ -185,7 +185,8 @@ public sealed class PlayRunner : Component
 
     /// <summary>
     /// A click as the mouse makes it: to the button's centre and down on one frame, up on the next; the UI decides
-    /// whether that reaches the button. The click is heard on the button's own event, never made through it.
+    /// whether that reaches the button. The click is heard on the button's own event, never made through it. The
+    /// button must be the only one of its label a press can reach; the step waits up to the timeout for that.
     /// </summary>
     private bool Click(PlayStep step, ScriptedInput input, out string? problem)
     {
@@ -193,8 +194,13 @@ public sealed class PlayRunner : Component
         switch (_phase)
         {
             case 0:
-                var target = FindButton(step.Text, out problem);
-                if (target == null) return false;
+                var target = FindButton(step.Text, out var missing);
+                if (target == null)
+                {
+                    // A panel that is still fading or sliding in gets until the timeout to offer its button.
+                    if (Now - _stepStartedAt >= _timeout) problem = $"{missing} (after {_timeout:0.#} s)";
+                    return false;
+                }
                 _target = target;
                 _clicked = false;
                 target.OnClick.AddListener(HeardClick);
@@ -217,9 +223,9 @@ public sealed class PlayRunner : Component
 
     private void HeardClick() => _clicked = true;
 
-    private UiButton? FindButton(string label, out string? problem)
+    private UiButton? FindButton(string label, out string problem)
     {
-        problem = null;
+        problem = "";
         var screen = PlayScreen.Read(Runtime);
         var matches = screen.ButtonsLabelled(label);
         var live = matches.Where(b => b.IsInteractableInHierarchy).ToList();

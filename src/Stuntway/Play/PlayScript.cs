@@ -8,12 +8,12 @@ namespace Stuntway.Play;
 /// </summary>
 /// <remarks>
 /// The actions: <c>wait SECONDS</c>, <c>click LABEL</c>, <c>key NAME [SECONDS]</c>, <c>expect-scene NAME</c>,
-/// <c>expect-text TEXT</c>, <c>timeout SECONDS</c> (how long later expect lines wait; 10 s at the start),
+/// <c>expect-text TEXT</c>, <c>timeout SECONDS</c> (how long later click and expect lines wait; 10 s at the start),
 /// <c>screenshot FILE</c>, <c>autopilot on</c> and <c>autopilot off</c>.
 /// </remarks>
 public sealed class PlayScript
 {
-    /// <summary>Seconds an expect line waits for what it expects, until a timeout line says otherwise.</summary>
+    /// <summary>Seconds a click or expect line waits for its button or what it expects, until a timeout line says otherwise.</summary>
     public const float DefaultTimeout = 10f;
 
     /// <summary>The longest wait, hold or timeout a line may ask for, in seconds (an hour).</summary>

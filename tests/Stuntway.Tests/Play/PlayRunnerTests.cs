@@ -113,11 +113,11 @@ public class PlayRunnerTests
     }
 
     [Theory]
-    [InlineData("wait 0\nclick Start", "probe.play:2: click Start: no button labelled 'Start' on screen")]
-    [InlineData("click same", "probe.play:1: click same: 2 buttons are labelled 'same'")]
-    [InlineData("click Hidden", "probe.play:1: click Hidden: the button 'Hidden' cannot be pressed: 'Popup' is over it")]
-    [InlineData("click Gone", "probe.play:1: click Gone: no button labelled 'Gone' on screen")]
-    [InlineData("click Off", "probe.play:1: click Off: the button 'Off' is switched off")]
+    [InlineData("wait 0\nclick Start", "probe.play:2: click Start: no button labelled 'Start' on screen (after 10 s)")]
+    [InlineData("click same", "probe.play:1: click same: 2 buttons are labelled 'same' (after 10 s)")]
+    [InlineData("click Hidden", "probe.play:1: click Hidden: the button 'Hidden' cannot be pressed: 'Popup' is over it (after 10 s)")]
+    [InlineData("click Gone", "probe.play:1: click Gone: no button labelled 'Gone' on screen (after 10 s)")]
+    [InlineData("timeout 2\nclick Off", "probe.play:2: click Off: the button 'Off' is switched off (after 2 s)")]
     [InlineData("timeout 0.5\nexpect-text goodbye", "probe.play:2: expect-text goodbye: no text with 'goodbye' on screen (after 0.5 s)")]
     [InlineData("timeout 1\nexpect-scene Other", "probe.play:2: expect-scene Other: the scene is Probe, not Other (after 1 s)")]
     [InlineData("click Play\nexpect-scene Nowhere", "probe.play:2: expect-scene Nowhere: no scene named 'Nowhere'")]
@@ -138,6 +138,31 @@ public class PlayRunnerTests
     }
 
     [Fact]
+    public void A_click_waits_for_its_button_to_come_up_and_clicks_it_once_it_has()
+    {
+        using var scene = new ProbeScene();
+        var gone = scene.Runtime.FindIncludingInactive("Gone")!;
+        scene.Runtime.CreateObject("Later").AddComponent<ShowLater>(l => (l.Target, l.Frames) = (gone, 90));
+
+        var (runner, frames) = scene.Play("click gone");
+
+        Assert.Null(runner.Failure);
+        Assert.Equal(1, scene.Clicks("Gone"));
+        Assert.InRange(frames, 90, 95);
+    }
+
+    private sealed class ShowLater : Component
+    {
+        public SceneObject? Target;
+        public int Frames;
+
+        protected override void Update()
+        {
+            if (--Frames == 0) Target!.SetActive(true);
+        }
+    }
+
+    [Fact]
     public void A_button_on_a_canvas_the_input_block_shuts_is_not_clicked()
     {
         using var scene = new ProbeScene();
@@ -145,7 +170,7 @@ public class PlayRunnerTests
 
         var (runner, _) = scene.Play("click Play");
 
-        Assert.StartsWith("probe.play:1: click Play: the button 'Play' cannot be pressed: the input is blocked there", runner.Failure);
+        Assert.StartsWith("probe.play:1: click Play: the button 'Play' cannot be pressed: the input is blocked there (after 10 s)", runner.Failure);
         Assert.Empty(scene.Ui.Journal);
     }
 
