@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Game.Scenes.Levels;
 
 namespace Stuntway.Tools.LevelGenerator;
@@ -33,9 +34,9 @@ internal sealed class FreeRoamPlanner
         StuntPark();
 
         foreach (var (x, z) in new[] { (-100f, -160f), (100f, -160f), (160f, 0f), (100f, 160f), (-100f, 160f), (-160f, 0f), (0f, -40f), (40f, 60f) })
-            _volumes.Add(new LevelVolume { Tag = LevelTags.Nos, Position = new Vector3(x, 1.6f, z), Size = new Vector3(4f, 3f, 4f) });
+            _volumes.Add(new LevelVolume { Tag = Names.Tags.Nos, Position = new Vector3(x, 1.6f, z), Size = new Vector3(4f, 3f, 4f) });
         foreach (var (x, z) in new[] { (0f, -160f), (160f, 80f), (-160f, -80f) })
-            _volumes.Add(new LevelVolume { Tag = LevelTags.Gift, Position = new Vector3(x, 2.2f, z), Rotation = new Vector3(0f, MathF.Abs(x) > 100f ? 0f : 90f, 0f), Size = new Vector3(5f, 4f, 2f) });
+            _volumes.Add(new LevelVolume { Tag = Names.Tags.Gift, Position = new Vector3(x, 2.2f, z), Rotation = new Vector3(0f, MathF.Abs(x) > 100f ? 0f : 90f, 0f), Size = new Vector3(5f, 4f, 2f) });
         foreach (var (x, z) in new[] { (-170f, -170f), (170f, -170f), (170f, 170f), (-170f, 170f) })
             _props.Add(new LevelProp { Type = LevelProps.Light, Position = new Vector3(x, 9f, z), Radius = 30f, Period = 2f });
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Game.Scenes.Levels;
 
 namespace Stuntway.Tools.LevelGenerator;
@@ -230,7 +231,7 @@ internal sealed class TrackPlanner
         if (nitro)
         {
             // The pickup sits at the start of the run-up, so the gauge is full for it.
-            AddVolume(LevelTags.Nos, _distance + 8f, new Vector3(4f, 3f, 4f), 1.5f);
+            AddVolume(Names.Tags.Nos, _distance + 8f, new Vector3(4f, 3f, 4f), 1.5f);
         }
         Straight(runUp, 0f, TrackMaterials.Asphalt, speed, nitro);
         if (nitro) _limits.Add((nitroFrom, _distance, speed, true));
@@ -390,24 +391,24 @@ internal sealed class TrackPlanner
     private LevelFile Assemble(List<float> checkpoints, float finishDistance)
     {
         var s = _style;
-        AddGate(LevelTags.CheckPoint1, checkpoints[0]);
-        AddGate(LevelTags.CheckPoint2, checkpoints[1]);
+        AddGate(Names.Tags.CheckPoint1, checkpoints[0]);
+        AddGate(Names.Tags.CheckPoint2, checkpoints[1]);
         var respawns = new List<LevelPose> { PoseAt(12f), PoseAt(checkpoints[0] + 6f), PoseAt(checkpoints[1] + 6f) };
 
         // Plain checkpoints between the respawn ones.
         foreach (var share in new[] { 1f / 6f, 0.5f, 5f / 6f })
         {
             var d = FindGround(finishDistance * share);
-            AddGate(LevelTags.Checkpoint, d, 6f, 2f);
+            AddGate(Names.Tags.Checkpoint, d, 6f, 2f);
         }
 
         // Nitro: one on the way to the longest jump (if it has none of its own), and one more on the way.
         var longest = _jumps.OrderByDescending(j => j.LandDistance - j.LipDistance).First();
-        if (!longest.Nitro) AddVolume(LevelTags.Nos, FindGround(MathF.Max(20f, longest.LipDistance - 180f)), new Vector3(4f, 3f, 4f), 1.5f);
-        AddVolume(LevelTags.Nos, FindGround(finishDistance * 0.45f), new Vector3(4f, 3f, 4f), 1.5f);
+        if (!longest.Nitro) AddVolume(Names.Tags.Nos, FindGround(MathF.Max(20f, longest.LipDistance - 180f)), new Vector3(4f, 3f, 4f), 1.5f);
+        AddVolume(Names.Tags.Nos, FindGround(finishDistance * 0.45f), new Vector3(4f, 3f, 4f), 1.5f);
 
         var giftAt = FindGround(finishDistance * (0.55f + 0.2f * (float)_random.NextDouble()));
-        AddVolume(LevelTags.Gift, giftAt, new Vector3(5f, 4f, 2f), 2f);
+        AddVolume(Names.Tags.Gift, giftAt, new Vector3(5f, 4f, 2f), 2f);
 
         // A stunt volume over every jump, each with a camera off to one side of the flight.
         foreach (var jump in _jumps)
@@ -420,7 +421,7 @@ internal sealed class TrackPlanner
             var eye = middle + right * (side * (18f + span * 0.3f)) + Vector3.UnitY * 6f - forward * 4f;
             _volumes.Add(new LevelVolume
             {
-                Tag = LevelTags.Stunt,
+                Tag = Names.Tags.Stunt,
                 Position = jump.Lip + forward * (span * 0.5f + 2f) + Vector3.UnitY * 3f,
                 Rotation = new Vector3(0f, jump.Heading, 0f),
                 Size = new Vector3(jump.Width + 8f, 14f, span + 4f),
@@ -429,7 +430,7 @@ internal sealed class TrackPlanner
         }
 
         var gate = MarkAt(finishDistance);
-        var finish = AddGate(LevelTags.Finish, finishDistance, 8f, 4f);
+        var finish = AddGate(Names.Tags.Finish, finishDistance, 8f, 4f);
         var gateForward = TrackGeometry.ForwardOf(gate.Heading);
         var gateRight = TrackGeometry.RightOf(gate.Heading);
         var cameraAt = gate.Position + gateForward * 20f + gateRight * (gate.Width * 0.5f + 9f) + Vector3.UnitY * 5f;
@@ -447,7 +448,7 @@ internal sealed class TrackPlanner
         var top = min.Y - 14f;
         _volumes.Add(new LevelVolume
         {
-            Tag = LevelTags.GameOver,
+            Tag = Names.Tags.GameOver,
             Position = new Vector3((min.X + max.X) * 0.5f, top - 15f, (min.Z + max.Z) * 0.5f),
             Size = new Vector3(max.X - min.X, 30f, max.Z - min.Z) + margin * 2f,
         });
@@ -507,7 +508,7 @@ internal sealed class TrackPlanner
     private List<LinePoint> BuildLine()
     {
         // After a pickup, the open road ahead is driven on nitro, at the boosted top speed.
-        var pickups = _volumes.Where(v => v.Tag == LevelTags.Nos).Select(v => NearestDistance(v.Position)).ToList();
+        var pickups = _volumes.Where(v => v.Tag == Names.Tags.Nos).Select(v => NearestDistance(v.Position)).ToList();
         bool Boosted(float distance) => pickups.Any(p => distance > p + 10f && distance < p + 350f);
         var line = new List<LinePoint>();
         var lastDistance = -LineSpacing;

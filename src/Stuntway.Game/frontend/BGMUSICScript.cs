@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Data;
@@ -13,7 +14,7 @@ public sealed class BGMUSICScript : Component
 {
     /// <summary>Scenes that play the game-play clip.</summary>
     public static readonly IReadOnlyList<string> GamePlayScenes =
-        new[] { "GamePlay01", "GamePlay02", "GamePlay03", "GamePlay04", "GamePlay05", "FreeRoam" };
+        new[] { Names.Scenes.GamePlay01, Names.Scenes.GamePlay02, Names.Scenes.FreeRoam };
 
     private static BGMUSICScript? _live;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Scenes.Levels;
 using Stuntway.Vehicles;
@@ -71,7 +72,7 @@ public sealed class Autopilot : Component
 
     protected override void OnTriggerEnter(SceneObject other)
     {
-        if (other.Tag == LevelTags.Nos)
+        if (other.Tag == Names.Tags.Nos)
         {
             HasNitro = true;
             Gauge = 1f;

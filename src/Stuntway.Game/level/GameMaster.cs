@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Physics;
@@ -211,7 +212,7 @@ public sealed class GameMaster : Component
 
         if (playercar == null)
         {
-            playercar = Runtime.FindWithTag("Player");
+            playercar = Runtime.FindWithTag(Names.Tags.Player);
             if (playercar != null)
             {
                 rigid_body = playercar.GetComponent<RigidBody>();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.UI;
@@ -20,7 +21,6 @@ namespace Stuntway.Game.Level;
 public sealed class HUDMenuController : IMenuController
 {
     /// <summary>Scene name the free-roam rules are keyed on.</summary>
-    public const string FreeRoamScene = "FreeRoam";
 
     /// <summary>Scaled seconds the respawn countdown starts from.</summary>
     public const float RespawnSeconds = 5f;
@@ -320,7 +320,7 @@ public sealed class HUDMenuController : IMenuController
             if (rightHeld && speed > GroundAssistThreshold && grounded) Turn(car, GroundAssistStep);
         }
 
-        if (Scenes.Active.Name == FreeRoamScene)
+        if (Scenes.Active.Name == Names.Scenes.FreeRoam)
         {
             respawn?.SetActive(false);
             return;
@@ -355,7 +355,7 @@ public sealed class HUDMenuController : IMenuController
 
     private void FindPlayerCar()
     {
-        var found = Runtime.FindWithTag("Player");
+        var found = Runtime.FindWithTag(Names.Tags.Player);
         if (found == null) return;
         playercar = found;
         rigid_body = found.GetComponent<RigidBody>();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Routines;
 using Stuntway.Engine.UI;
@@ -211,7 +212,7 @@ public sealed class LevelCompleteController : IMenuController
             var index = CurrentStatus_Stars - 1;
             if (index >= 0 && index < starSprites.Length && starSprites[index] != null)
                 starSprites[index]!.SceneObject.SetActive(true);
-            SoundCue.Play(Runtime, "Stars");
+            SoundCue.Play(Runtime, Names.Sounds.Stars);
             if (CurrentStatus_Stars >= coinStars || CurrentStatus_Stars >= starSprites.Length)
             {
                 _starReveal = null;
@@ -351,11 +352,11 @@ public sealed class LevelCompleteController : IMenuController
         LoadingScript.Loading_Index = 0;
         var menus = MenuManager.Instance;
         if (menus != null) menus.SwitchMenuDelay = 4f;
-        SoundCue.Play(Runtime, "Click");
+        SoundCue.Play(Runtime, Names.Sounds.Click);
         if (DataCentre.EnvID is 1 or 2 && DataCentre.CurrentLevel < LevelAward.LevelCount)
         {
             if (levelSelection != null) SwitchNextMenu(levelSelection);
-            menus?.LoadScene("MainMenu");
+            menus?.LoadScene(Names.Scenes.MainMenu);
         }
         if (DataCentre.TutorialState == 2)
         {
@@ -369,7 +370,7 @@ public sealed class LevelCompleteController : IMenuController
     public void Restart()
     {
         LoadingScript.Loading_Index = 0;
-        SoundCue.Play(Runtime, "Click");
+        SoundCue.Play(Runtime, Names.Sounds.Click);
         switch (DataCentre.EnvID)
         {
             case 1: LoadGamePlay01(); break;
@@ -389,9 +390,9 @@ public sealed class LevelCompleteController : IMenuController
         LoadingScript.Loading_Index = 0;
         var menus = MenuManager.Instance;
         if (menus != null) menus.SwitchMenuDelay = 4f;
-        SoundCue.Play(Runtime, "Click");
+        SoundCue.Play(Runtime, Names.Sounds.Click);
         Time.TimeScale = 1f;
-        menus?.LoadScene("MainMenu");
+        menus?.LoadScene(Names.Scenes.MainMenu);
         AdManager.Instance?.ShowSequence(1);
     }
 

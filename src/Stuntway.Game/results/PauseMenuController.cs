@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
@@ -45,7 +46,7 @@ public sealed class PauseMenuController : IMenuController
     public void Resume()
     {
         LoadingScript.Loading_Index = 0;
-        SoundCue.Play(Runtime, "Click");
+        SoundCue.Play(Runtime, Names.Sounds.Click);
         Time.TimeScale = 1f;
     }
 

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
@@ -35,9 +36,9 @@ public static class ResultPanels
         LoadingScript.Loading_Index = 0;
         var menus = MenuManager.Instance;
         if (menus != null) menus.SwitchMenuDelay = 4f;
-        SoundCue.Play(runtime, "Click");
+        SoundCue.Play(runtime, Names.Sounds.Click);
         runtime.Time.TimeScale = 1f;
-        menus?.LoadScene("MainMenu");
+        menus?.LoadScene(Names.Scenes.MainMenu);
         AdManager.Instance?.ShowSequence(1);
     }
 
@@ -45,7 +46,7 @@ public static class ResultPanels
     public static void RestartLevel(Runtime runtime, bool normalSpeed = false)
     {
         LoadingScript.Loading_Index = 0;
-        SoundCue.Play(runtime, "Click");
+        SoundCue.Play(runtime, Names.Sounds.Click);
         if (normalSpeed) runtime.Time.TimeScale = 1f;
         var index = RestartBuildIndex(DataCentre.EnvID);
         if (index != null) MenuManager.Instance?.LoadScene(index.Value);

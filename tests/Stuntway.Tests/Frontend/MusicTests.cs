@@ -26,7 +26,7 @@ public sealed class MusicTests : IDisposable
             music.AddComponent<BGMUSICScript>(m => (m.audioMainMenu, m.audioGamePlay) = (MenuClip, PlayClip));
         });
         var index = 1;
-        foreach (var name in new[] { "MainMenu", "GamePlay01", "GamePlay02", "GamePlay03", "GamePlay05", "FreeRoam", "MyGameScene", "WeaponSelection", "Menu" })
+        foreach (var name in new[] { "MainMenu", "GamePlay01", "GamePlay02", "FreeRoam", "MyGameScene", "WeaponSelection", "Menu" })
             scenes.Register(index++, name, _ => { });
         scenes.LoadNow("Boot");
         _host.Step();
@@ -50,8 +50,6 @@ public sealed class MusicTests : IDisposable
     [InlineData("MainMenu", "menu")]
     [InlineData("GamePlay01", "play")]
     [InlineData("GamePlay02", "play")]
-    [InlineData("GamePlay03", "play")]
-    [InlineData("GamePlay05", "play")]
     [InlineData("FreeRoam", "play")]
     [InlineData("WeaponSelection", "menu")]
     [InlineData("Menu", "menu")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
@@ -40,7 +41,7 @@ internal sealed class LevelFixture : HeadlessGameFixture
         _vehicle = vehicle;
         DataCentre.Save();
         beforeStart?.Invoke();
-        _scene = freeRoam ? FreeRoam.SceneName : "GamePlay01";
+        _scene = freeRoam ? Names.Scenes.FreeRoam : Names.Scenes.GamePlay01;
         Host.Runtime.Scenes.Register(freeRoam ? 4 : 1, _scene, Build);
         Host.Runtime.Scenes.LoadNow(_scene);
     }
@@ -84,7 +85,7 @@ internal sealed class LevelFixture : HeadlessGameFixture
         for (var i = 0; i < 3; i++)
         {
             var car = CarBuilder.Build($"Car {i}", new Vector3(0f, 0.05f, -200f + 10f * i), Quaternion.Identity, Color.White);
-            car.SceneObject.Tag = "Player";
+            car.SceneObject.Tag = Names.Tags.Player;
             car.CanControl = false;
             car.SceneObject.AddComponent<playercontroller>();
             var flame = scene.Create($"Flame {i}", car.SceneObject);
@@ -96,7 +97,7 @@ internal sealed class LevelFixture : HeadlessGameFixture
         Flames = flames.ToArray();
 
         var chase = scene.Create("Chase Camera");
-        chase.Tag = ChaseCamera.CameraTag;
+        chase.Tag = Names.Tags.KartCamera;
         chase.AddComponent<Camera>();
         Chase = chase.AddComponent<ChaseCamera>();
 
@@ -105,11 +106,11 @@ internal sealed class LevelFixture : HeadlessGameFixture
         FinishView = finish.AddComponent<FinishParticalEnabler>();
         finish.SetActive(false);
         var effects = scene.Create("Finish Effects");
-        effects.Tag = "FinishParticals";
+        effects.Tag = Names.Tags.FinishParticals;
         FinishEffect = scene.Create("Confetti", effects);
         FinishEffect.SetActive(false);
         FinishViewpoint = scene.Create("Finish Viewpoint");
-        FinishViewpoint.Tag = "FinishCameraPos";
+        FinishViewpoint.Tag = Names.Tags.FinishCameraPos;
         FinishViewpoint.Position = new Vector3(5f, 8f, 300f);
         FinishViewpoint.Rotation = Euler.ToQuaternion(new Vector3(20f, 180f, 0f));
 
@@ -126,7 +127,7 @@ internal sealed class LevelFixture : HeadlessGameFixture
         Racer = racer.AddComponent<DrivingButton>(b => b.Role = DrivingButtonRole.Gas);
         Gauge = scene.Create("Nitro Gauge", canvas).AddComponent<UiImage>(i => i.FillMethod = UiFillMethod.Horizontal);
         GaugeBackground = scene.Create("Nitro Gauge Back", canvas).AddComponent<UiImage>();
-        NitroButton = scene.Create("NOS", canvas);
+        NitroButton = scene.Create(Names.Objects.NitroButton, canvas);
         NitroButton.AddComponent<UiButton>();
         NitroButton.AddComponent<DrivingButton>(b => b.Role = DrivingButtonRole.Boost);
         Booster = NitroButton.AddComponent<Booster>(b =>
@@ -140,7 +141,7 @@ internal sealed class LevelFixture : HeadlessGameFixture
 
         AirBrake = scene.Create("Air Brake").AddComponent<Air_Manager>();
 
-        if (_scene == FreeRoam.SceneName)
+        if (_scene == Names.Scenes.FreeRoam)
         {
             FreeMode = scene.Create("Free Roam").AddComponent<freemodeController>(f =>
             {

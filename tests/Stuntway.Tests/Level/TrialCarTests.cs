@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Game.Data;
 using Stuntway.Game.Level;
 using Xunit;
@@ -39,7 +40,7 @@ public sealed class TrialCarTests
         using var f = new LevelFixture();
         f.RunFor(4.1f);
         f.Master!.CarUnlocker6();
-        f.Touch("Finish", leave: false);
+        f.Touch(Names.Tags.Finish, leave: false);
         Assert.False(DataCentre.VehicleUnlocked[6]);
         Assert.Equal(0, DataCentre.UnLockCarOnce[1]);
         var saved = File.ReadAllText(f.SavePath);

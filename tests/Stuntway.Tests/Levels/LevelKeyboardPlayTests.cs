@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
@@ -55,7 +56,7 @@ public sealed class LevelKeyboardPlayTests : IDisposable
         Assert.Equal("2", hud.LevelNumberLabel!.Text);
         Assert.Equal("00:05", hud.TimeLabel!.Text);
         Assert.Equal("3", hud.livesshow!.Text);
-        var car = _host.Runtime.FindWithTag("Player")!.GetComponent<Stuntway.Vehicles.CarController>()!;
+        var car = _host.Runtime.FindWithTag(Names.Tags.Player)!.GetComponent<Stuntway.Vehicles.CarController>()!;
         _host.Input.Hold(Key.Up);
         _host.RunFor(2f);
         Assert.True(car.Speed > 20f, $"the gas key drives the car ({car.Speed} km/h)");

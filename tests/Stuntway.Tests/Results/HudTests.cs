@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Level;
@@ -138,7 +139,7 @@ public sealed class HudTests
     [Fact]
     public void In_free_roam_the_respawn_button_is_hidden_and_the_lives_label_is_left_alone()
     {
-        using var level = new LevelPanelsFixture(env: 3, level: 0, scene: "FreeRoam", withGameMaster: true);
+        using var level = new LevelPanelsFixture(env: 3, level: 0, scene: Names.Scenes.FreeRoam, withGameMaster: true);
         level.Hud.livesshow!.Text = "";
         level.Master!.lives = 2;
         level.Host.Run(3, 0.02f);

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Results;
@@ -122,7 +123,7 @@ public sealed class LevelCompleteTests
     [Fact]
     public void Free_roam_rates_nothing_pays_nothing_and_reveals_one_star()
     {
-        using var level = new LevelPanelsFixture(env: 3, level: 4, scene: "FreeRoam");
+        using var level = new LevelPanelsFixture(env: 3, level: 4, scene: Names.Scenes.FreeRoam);
         level.CompleteAfter(20f);
         Assert.Equal(0, DataCentre.Coins);
         Assert.Equal("0", level.Complete.levelCoinsText!.Text);
@@ -152,7 +153,7 @@ public sealed class LevelCompleteTests
             if (i < expectedSeconds.Length) Assert.InRange(shownAt[i]!.Value, expectedSeconds[i] - 0.1f, expectedSeconds[i] + 0.1f);
             else Assert.Null(shownAt[i]);
         }
-        Assert.Equal(expectedSeconds.Length, level.Sounds.Played.Count(p => p.Name == "Stars"));
+        Assert.Equal(expectedSeconds.Length, level.Sounds.Played.Count(p => p.Name == Names.Sounds.Stars));
     }
 
     [Fact]
@@ -164,7 +165,7 @@ public sealed class LevelCompleteTests
         level.Complete.SceneObject.SetActive(false);
         level.RunSeconds(3f);
         Assert.All(level.Complete.starSprites, s => Assert.False(s!.SceneObject.ActiveSelf));
-        Assert.Equal(1, level.Sounds.Played.Count(p => p.Name == "Stars"));
+        Assert.Equal(1, level.Sounds.Played.Count(p => p.Name == Names.Sounds.Stars));
     }
 
     [Theory]
@@ -221,7 +222,7 @@ public sealed class LevelCompleteTests
         Assert.Equal(4f, level.Manager.SwitchMenuDelay);
         Assert.Equal(3, DataCentre.TutorialState);
         Assert.True(DataCentre.backButtonDisable);
-        Assert.Contains(level.Sounds.Played, p => p.Name == "Click");
+        Assert.Contains(level.Sounds.Played, p => p.Name == Names.Sounds.Click);
         level.RunSeconds(0.5f);
         Assert.Equal("MainMenu", level.Runtime.Scenes.Active.Name);
     }

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
@@ -27,10 +28,10 @@ public sealed class LevelScreensTests : IDisposable
         LoadingScript.Loading_Index = 0;
         _host = new HeadlessHost();
         var runtime = _host.Runtime;
-        runtime.Scenes.Register(0, "Boot", _ => { });
-        runtime.Scenes.Register(1, "GamePlay01", b => _screens = LevelScreens.Add(b));
-        runtime.Scenes.LoadNow("Boot");
-        var manager = runtime.CreateObject("MenuManager");
+        runtime.Scenes.Register(0, Names.Scenes.Boot, _ => { });
+        runtime.Scenes.Register(1, Names.Scenes.GamePlay01, b => _screens = LevelScreens.Add(b));
+        runtime.Scenes.LoadNow(Names.Scenes.Boot);
+        var manager = runtime.CreateObject(Names.Objects.MenuManager);
         var loading = runtime.CreateObject("Loading", manager);
         loading.SetActive(false);
         var loadingPanel = loading.AddComponent<LevelPanelsFixture.LoadingPanel>();
@@ -40,7 +41,7 @@ public sealed class LevelScreensTests : IDisposable
             m.SwitchMenuDelay = 0.5f;
         });
         DataCentre.EnvID = 1;
-        runtime.Scenes.LoadNow("GamePlay01");
+        runtime.Scenes.LoadNow(Names.Scenes.GamePlay01);
         _host.Step();
     }
 

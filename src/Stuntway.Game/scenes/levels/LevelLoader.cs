@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Stuntway.Content;
 
 namespace Stuntway.Game.Scenes.Levels;
 
@@ -83,7 +84,7 @@ public static class LevelLoader
         for (var v = 0; v < level.Volumes!.Count; v++) CheckVolume(level.Volumes[v], $"volumes[{v}]", freeRoam, Fail);
         if (!freeRoam)
         {
-            foreach (var (tag, exactlyOne) in new[] { (LevelTags.CheckPoint1, true), (LevelTags.CheckPoint2, true), (LevelTags.Finish, true), (LevelTags.Stunt, false), (LevelTags.Nos, false), (LevelTags.GameOver, false) })
+            foreach (var (tag, exactlyOne) in new[] { (Names.Tags.CheckPoint1, true), (Names.Tags.CheckPoint2, true), (Names.Tags.Finish, true), (Names.Tags.Stunt, false), (Names.Tags.Nos, false), (Names.Tags.GameOver, false) })
             {
                 var count = level.Volumes.Count(v => v.Tag == tag);
                 if (exactlyOne && count != 1) Fail("volumes", $"must hold exactly one volume tagged \"{tag}\" (holds {count})");
@@ -199,12 +200,12 @@ public static class LevelLoader
         CheckVector(volume.Position, $"{at}.position", fail);
         CheckVector(volume.Rotation, $"{at}.rotation", fail);
         if (!(volume.Size.X > 0f && volume.Size.Y > 0f && volume.Size.Z > 0f)) fail($"{at}.size", $"must be above 0 on every axis (was [{volume.Size.X}, {volume.Size.Y}, {volume.Size.Z}])");
-        if (volume.Tag == LevelTags.Stunt)
+        if (volume.Tag == Names.Tags.Stunt)
         {
             if (volume.Camera == null) fail($"{at}.camera", "is missing (a stunt volume needs the pose its stunt camera glides to)");
             CheckPose(volume.Camera!, $"{at}.camera", fail);
         }
-        else if (volume.Camera != null) fail($"{at}.camera", $"only a \"{LevelTags.Stunt}\" volume has a camera pose");
+        else if (volume.Camera != null) fail($"{at}.camera", $"only a \"{Names.Tags.Stunt}\" volume has a camera pose");
     }
 
     private static void CheckProp(LevelProp prop, string at, Action<string, string> fail)

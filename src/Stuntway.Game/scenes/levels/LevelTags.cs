@@ -1,25 +1,20 @@
+using Stuntway.Content;
+
 namespace Stuntway.Game.Scenes.Levels;
 
-/// <summary>The tags and object names the level scenes give their volumes and objects; the level rules find them by these strings.</summary>
+/// <summary>Which tags a level file's volumes may carry, and which of them only a level (not free roam) may use.</summary>
 public static class LevelTags
 {
-    public const string Player = "Player";
-    public const string KartCamera = "KartCamera";
-    public const string FinishCameraPos = "FinishCameraPos";
-    public const string FinishParticals = "FinishParticals";
-    public const string OrbitCamera = "Camera-4-Orbit";
-    public const string CheckPoint1 = "CheckPoint1";
-    public const string CheckPoint2 = "CheckPoint2";
-    public const string Checkpoint = "checkpoint";
-    public const string Nos = "NOS";
-    public const string Gift = "Gift";
-    public const string Stunt = "Stunt";
-    public const string GameOver = "gameover";
-    public const string Finish = "Finish";
-
     /// <summary>Every tag a volume in a level file may carry.</summary>
-    public static readonly IReadOnlyList<string> VolumeTags = new[] { CheckPoint1, CheckPoint2, Checkpoint, Nos, Gift, Stunt, GameOver, Finish };
+    public static readonly IReadOnlyList<string> VolumeTags = new[]
+    {
+        Names.Tags.CheckPoint1, Names.Tags.CheckPoint2, Names.Tags.Checkpoint, Names.Tags.Nos, Names.Tags.Gift, Names.Tags.Stunt,
+        Names.Tags.GameOver, Names.Tags.Finish,
+    };
 
     /// <summary>Tags of volumes that act on the level controller, so they have no place in the free-roam map.</summary>
-    public static readonly IReadOnlyList<string> LevelOnlyTags = new[] { CheckPoint1, CheckPoint2, Stunt, GameOver, Finish };
+    public static readonly IReadOnlyList<string> LevelOnlyTags = new[]
+    {
+        Names.Tags.CheckPoint1, Names.Tags.CheckPoint2, Names.Tags.Stunt, Names.Tags.GameOver, Names.Tags.Finish,
+    };
 }
