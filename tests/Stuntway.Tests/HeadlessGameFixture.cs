@@ -39,7 +39,7 @@ internal abstract class HeadlessGameFixture : IDisposable
     public static void ResetGameState()
     {
         DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         GameMaster.instance = null;
         playercontroller.instance = null;
         playercontroller.isFinish = false;

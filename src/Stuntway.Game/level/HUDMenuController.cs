@@ -116,23 +116,23 @@ public sealed class HUDMenuController : IMenuController
     private bool _inWheelMode;
 
     /// <summary>Chooses the pause look of the loading panel; the switch to the pause panel is the button's binding.</summary>
-    public void Pause() => LoadingScript.Loading_Index = 2;
+    public void Pause() => LoadingScript.Loading_Index = LoadingScript.Pause;
 
     public void Resume()
     {
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         Time.TimeScale = 1f;
     }
 
     public override void OnLevelComplete()
     {
-        LoadingScript.Loading_Index = 1;
+        LoadingScript.Loading_Index = LoadingScript.LevelComplete;
         Invoke(nameof(ShowLevelComplete), LevelCompleteDelay);
     }
 
     public override void OnLevelFailed()
     {
-        LoadingScript.Loading_Index = 3;
+        LoadingScript.Loading_Index = LoadingScript.LevelFail;
         Invoke(nameof(ShowLevelFailed), PanelDelay);
     }
 

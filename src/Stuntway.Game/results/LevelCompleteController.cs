@@ -349,7 +349,7 @@ public sealed class LevelCompleteController : IMenuController
 
     public void NextButton()
     {
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         var menus = MenuManager.Instance;
         if (menus != null) menus.SwitchMenuDelay = 4f;
         SoundCue.Play(Runtime, Names.Sounds.Click);
@@ -369,7 +369,7 @@ public sealed class LevelCompleteController : IMenuController
 
     public void Restart()
     {
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         SoundCue.Play(Runtime, Names.Sounds.Click);
         switch (DataCentre.EnvID)
         {
@@ -387,7 +387,7 @@ public sealed class LevelCompleteController : IMenuController
 
     public void Home()
     {
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         var menus = MenuManager.Instance;
         if (menus != null) menus.SwitchMenuDelay = 4f;
         SoundCue.Play(Runtime, Names.Sounds.Click);

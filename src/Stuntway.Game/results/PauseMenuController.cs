@@ -45,7 +45,7 @@ public sealed class PauseMenuController : IMenuController
     /// <summary>Time runs again at once; the sound waits until the panel is gone (the button's binding goes back).</summary>
     public void Resume()
     {
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         SoundCue.Play(Runtime, Names.Sounds.Click);
         Time.TimeScale = 1f;
     }

@@ -33,7 +33,7 @@ public static class ResultPanels
     /// <summary>Back to the main menu at normal speed, with an interstitial.</summary>
     public static void GoHome(Runtime runtime)
     {
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         var menus = MenuManager.Instance;
         if (menus != null) menus.SwitchMenuDelay = 4f;
         SoundCue.Play(runtime, Names.Sounds.Click);
@@ -45,7 +45,7 @@ public static class ResultPanels
     /// <summary>Plays the same level again; an environment outside 1..3 does nothing.</summary>
     public static void RestartLevel(Runtime runtime, bool normalSpeed = false)
     {
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         SoundCue.Play(runtime, Names.Sounds.Click);
         if (normalSpeed) runtime.Time.TimeScale = 1f;
         var index = RestartBuildIndex(DataCentre.EnvID);

@@ -30,7 +30,7 @@ internal sealed class FrontEndFixture : IDisposable
         Lines = Log.Capture();
         Directory = Path.Combine(Path.GetTempPath(), "stuntway-frontend-" + Guid.NewGuid().ToString("N"));
         DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         Host = new HeadlessHost(Directory, localNow: Start);
         var simulation = AdSimulation.For(Host.Runtime);
         simulation.AdUnits.ForcedMode = AdFillMode.Fill;
@@ -81,7 +81,7 @@ internal sealed class FrontEndFixture : IDisposable
     {
         Host.Dispose();
         DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         Lines.Dispose();
         Log.ToConsole = _logToConsole;
         if (System.IO.Directory.Exists(Directory)) System.IO.Directory.Delete(Directory, recursive: true);

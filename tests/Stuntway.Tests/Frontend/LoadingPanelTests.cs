@@ -119,7 +119,7 @@ public sealed class LoadingPanelTests : IDisposable
     [Fact]
     public void Only_the_bar_of_the_look_on_show_moves()
     {
-        LoadingScript.Loading_Index = 2;
+        LoadingScript.Loading_Index = LoadingScript.Pause;
         Show();
         _game.RunSeconds(2f);
 

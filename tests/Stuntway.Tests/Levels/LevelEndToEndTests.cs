@@ -21,7 +21,7 @@ public sealed class LevelEndToEndTests : IDisposable
         _logToConsole = Log.ToConsole;
         Log.ToConsole = false;
         DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class LevelEndToEndTests : IDisposable
     public void Dispose()
     {
         DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         Log.ToConsole = _logToConsole;
         try
         {

@@ -26,7 +26,7 @@ public sealed class LevelKeyboardPlayTests : IDisposable
         Log.ToConsole = false;
         _lines = Log.Capture();
         DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         _host = new HeadlessHost();
         GameScenes.Register(_host.Runtime.Scenes);
         GameScenes.StartServices(_host.Runtime, AdFillMode.None);
@@ -132,6 +132,6 @@ public sealed class LevelKeyboardPlayTests : IDisposable
         _lines.Dispose();
         Log.ToConsole = _logToConsole;
         DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
     }
 }

@@ -32,7 +32,7 @@ public sealed class HudTests
         Assert.False(level.Hud.RespawnPanel!.ActiveSelf);
         Assert.False(car.EngineRunning);
         Assert.Equal(5f, level.Hud.count);
-        Assert.Equal(3, LoadingScript.Loading_Index);
+        Assert.Equal(LoadingScript.LevelFail, LoadingScript.Loading_Index);
 
         level.RunSeconds(0.25f);
         Assert.True(LevelPanelsFixture.Shown(level.Hud));
@@ -67,7 +67,7 @@ public sealed class HudTests
         Assert.False(level.Hud.RespawnPanel!.ActiveSelf);
         level.RunSeconds(3.2f);
         Assert.False(level.Hud.RespawnEnabler);
-        Assert.Equal(3, LoadingScript.Loading_Index);
+        Assert.Equal(LoadingScript.LevelFail, LoadingScript.Loading_Index);
     }
 
     [Fact]
@@ -75,7 +75,7 @@ public sealed class HudTests
     {
         using var level = new LevelPanelsFixture(env: 1, level: 0);
         level.Hud.OnLevelComplete();
-        Assert.Equal(1, LoadingScript.Loading_Index);
+        Assert.Equal(LoadingScript.LevelComplete, LoadingScript.Loading_Index);
         level.RunSeconds(2.9f);
         Assert.True(LevelPanelsFixture.Shown(level.Hud));
         level.RunSeconds(0.2f);

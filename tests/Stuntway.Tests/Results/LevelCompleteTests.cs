@@ -216,9 +216,9 @@ public sealed class LevelCompleteTests
         DataCentre.Save();
         level.CompleteAfter(30f);
         Assert.True(LevelPanelsFixture.Shown(level.Complete.Tutorial_LevelComplete));
-        LoadingScript.Loading_Index = 1;
+        LoadingScript.Loading_Index = LoadingScript.LevelComplete;
         level.Complete.NextButton();
-        Assert.Equal(0, LoadingScript.Loading_Index);
+        Assert.Equal(LoadingScript.Ordinary, LoadingScript.Loading_Index);
         Assert.Equal(4f, level.Manager.SwitchMenuDelay);
         Assert.Equal(3, DataCentre.TutorialState);
         Assert.True(DataCentre.backButtonDisable);

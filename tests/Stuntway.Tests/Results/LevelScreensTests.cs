@@ -25,7 +25,7 @@ public sealed class LevelScreensTests : IDisposable
         Log.ToConsole = false;
         _lines = Log.Capture();
         DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         _host = new HeadlessHost();
         var runtime = _host.Runtime;
         runtime.Scenes.Register(0, Names.Scenes.Boot, _ => { });
@@ -134,6 +134,6 @@ public sealed class LevelScreensTests : IDisposable
         _lines.Dispose();
         Log.ToConsole = _logToConsole;
         DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
     }
 }

@@ -21,7 +21,7 @@ public sealed class LoadingWindowTests : IDisposable
 
     public void Dispose()
     {
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
