@@ -165,6 +165,7 @@ public sealed class GameMaster : Component
     protected override void OnEnable()
     {
         DataCentre.Load();
+        TrialCars.EndLoansOfLastRun();
         DataCentre.respawnerindex = 0;
         DataCentre.Save();
     }

@@ -2,6 +2,7 @@ using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Data;
+using Stuntway.Game.Level;
 using Stuntway.Game.Rewards;
 using Stuntway.Game.Scenes.Cars;
 using Stuntway.Game.Scenes.Levels;
@@ -19,7 +20,7 @@ public static class GameScenes
     /// </summary>
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(0, Names.Scenes.Boot, BootScene.Build);
+        scenes.Register(0, Names.Scenes.Boot, BuildBoot);
         scenes.Register(1, Names.Scenes.GamePlay01, LevelSceneBuilder.BuildDay);
         scenes.Register(2, Names.Scenes.GamePlay02, LevelSceneBuilder.BuildNight);
         scenes.Register(3, Names.Scenes.MyGameScene, PlaceholderScene.Forward(LevelOfChosenEnvironment));
@@ -34,6 +35,13 @@ public static class GameScenes
         // A proving ground for the car, by name only: well past the game's own build indexes.
         scenes.Register(100, Names.Scenes.DrivingTest, DrivingTestScene.Build);
         scenes.Register(101, Names.Scenes.Showroom, ShowroomScene.Build);
+    }
+
+    /// <summary>The boot screen, which also ends the loans the last run left open: a run starts here or in a level scene.</summary>
+    private static void BuildBoot(SceneBuilder scene)
+    {
+        BootScene.Build(scene);
+        scene.Create("Loan Return").AddComponent<LoanReturn>();
     }
 
     /// <summary>The level scene of the environment the player chose: night, free roam, or the day set (also when none was chosen yet).</summary>

@@ -36,6 +36,8 @@ internal sealed class LevelFixture : HeadlessGameFixture
     public LevelFixture(int level = 0, int vehicle = 0, bool freeRoam = false, string? dataDirectory = null, Action? beforeStart = null)
         : base("stuntway-level-", dataDirectory)
     {
+        // A folder given holds an earlier run's save: the record is read first, as the menus do before a level opens.
+        if (dataDirectory != null) DataCentre.Load();
         DataCentre.CurrentLevel = level;
         DataCentre.CurrentVehicleinSelection = vehicle;
         _vehicle = vehicle;
