@@ -9,7 +9,6 @@ using Stuntway.Engine.Routines;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
-using Stuntway.Game.Results;
 using Stuntway.Vehicles;
 using Tervan;
 
@@ -379,19 +378,13 @@ public sealed class GameMaster : Component
     /// <summary>Takes lent car 8 back.</summary>
     public void Carlocker8() => TrialCars.TakeBack(3);
 
-    private static void Lend(int slot)
+    /// <summary>A car of trial slot 0..3 was just lent; the level-complete panel shows its notice.</summary>
+    public event Action<int>? CarLent;
+
+    private void Lend(int slot)
     {
         TrialCars.Lend(slot);
-        var panel = LevelCompleteController.instance;
-        if (panel == null || !panel.IsAlive) return;
-        switch (slot)
-        {
-            case 0: panel.CarRewardPanelForCar5 = true; break;
-            case 1: panel.CarRewardPanelForCar7 = true; break;
-            case 2: panel.CarRewardPanelForCar8 = true; break;
-            case 3: panel.CarRewardPanelForCar9 = true; break;
-        }
-        panel.HideAllPanel();
+        CarLent?.Invoke(slot);
     }
 
     /// <summary>The checkpoint pair of level index <paramref name="level"/> (0..29); empty for any other index.</summary>

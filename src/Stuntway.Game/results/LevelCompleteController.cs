@@ -81,6 +81,7 @@ public sealed class LevelCompleteController : IMenuController
     public static LevelCompleteController? instance;
 
     private Routine? _starReveal;
+    private GameMaster? _lender;
     private int _shownCoins = int.MinValue, _shownScore = int.MinValue, _shownStars = int.MinValue;
 
     /// <summary>Coins this run paid (0 until the panel has rated it).</summary>
@@ -106,7 +107,7 @@ public sealed class LevelCompleteController : IMenuController
     protected override void OnEnable()
     {
         DataCentre.Load();
-        DrivingControls.Release(gas, brake, left, right, nos);
+        HUDMenuController.ReleaseControls(gas, brake, left, right, nos);
         var hud = HUDMenuController.instance;
         if (hud?.IsAliveInCurrentRuntime == true) hud.isTimerRunning = false;
 
@@ -115,6 +116,13 @@ public sealed class LevelCompleteController : IMenuController
         if (DataCentre.isRateus && DataCentre.CurrentLevel is 1 or 7 or 14) Rateus_Panel?.SetActive(true);
         Invoke(nameof(StartCourtine_Now), RevealDelay);
         if (gamemaster == null || !gamemaster.IsAlive) gamemaster = Runtime.FindObjectOfType<GameMaster>();
+        // A lent car's notice waits on this panel, shown or hidden, from its first showing until it is gone.
+        if (_lender != gamemaster)
+        {
+            if (_lender != null) _lender.CarLent -= OnCarLent;
+            _lender = gamemaster;
+            if (_lender != null) _lender.CarLent += OnCarLent;
+        }
         if (DataCentre.TutorialState == 2) Tutorial_LevelComplete?.SetActive(true);
 
         if (levelCoinsText != null) levelCoinsText.Text = coins.ToString(CultureInfo.InvariantCulture);
@@ -223,6 +231,12 @@ public sealed class LevelCompleteController : IMenuController
         }
     }
 
+    protected override void OnDestroy()
+    {
+        if (_lender != null) _lender.CarLent -= OnCarLent;
+        _lender = null;
+    }
+
     protected override void OnDisable()
     {
         coinStars = 1;
@@ -327,6 +341,18 @@ public sealed class LevelCompleteController : IMenuController
     {
         HideAll(CarRewardPanel);
         CarRewardPanelForCar5 = CarRewardPanelForCar7 = CarRewardPanelForCar8 = CarRewardPanelForCar9 = false;
+    }
+
+    private void OnCarLent(int slot)
+    {
+        switch (slot)
+        {
+            case 0: CarRewardPanelForCar5 = true; break;
+            case 1: CarRewardPanelForCar7 = true; break;
+            case 2: CarRewardPanelForCar8 = true; break;
+            case 3: CarRewardPanelForCar9 = true; break;
+        }
+        HideAllPanel();
     }
 
     /// <summary>Hides every car-trial offer.</summary>

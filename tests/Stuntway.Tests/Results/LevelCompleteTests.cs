@@ -1,6 +1,7 @@
 using Stuntway.Content;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
+using Stuntway.Game.Level;
 using Stuntway.Game.Results;
 using Xunit;
 
@@ -225,5 +226,52 @@ public sealed class LevelCompleteTests
         Assert.Contains(level.Sounds.Played, p => p.Name == Names.Sounds.Click);
         level.RunSeconds(0.5f);
         Assert.Equal("MainMenu", level.Runtime.Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_car_lent_while_the_panel_is_up_replaces_the_trial_offers_with_its_notice(int slot)
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: 1, withGameMaster: true);
+        level.CompleteAfter(30f);
+        level.Complete.CarUnlockOncePanel[slot]!.SetActive(true);
+
+        Action<GameMaster> lend = slot switch { 0 => m => m.CarUnlocker4(), 1 => m => m.CarUnlocker6(), 2 => m => m.CarUnlocker7(), _ => m => m.CarUnlocker8() };
+        lend(level.Master!);
+        level.Host.Step(0.02f);
+
+        Assert.True(LevelPanelsFixture.Shown(level.Complete.CarRewardPanel[slot]));
+        Assert.All(level.Complete.CarUnlockOncePanel, offer => Assert.False(LevelPanelsFixture.Shown(offer)));
+    }
+
+    [Fact]
+    public void A_car_lent_while_the_panel_is_hidden_gets_its_notice_when_the_panel_is_back()
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: 1, withGameMaster: true);
+        level.CompleteAfter(30f);
+        level.Complete.SceneObject.SetActive(false);
+
+        level.Master!.CarUnlocker6();
+        level.Host.Step(0.02f);
+        Assert.False(LevelPanelsFixture.Shown(level.Complete.CarRewardPanel[1]));
+
+        level.Complete.SceneObject.SetActive(true);
+        level.Host.Step(0.02f);
+        Assert.True(LevelPanelsFixture.Shown(level.Complete.CarRewardPanel[1]));
+    }
+
+    [Fact]
+    public void A_car_lent_before_the_panel_was_ever_shown_brings_no_notice()
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: 1, withGameMaster: true);
+        level.Master!.CarUnlocker6();
+
+        level.CompleteAfter(30f);
+        level.Host.Step(0.02f);
+
+        Assert.False(LevelPanelsFixture.Shown(level.Complete.CarRewardPanel[1]));
     }
 }
