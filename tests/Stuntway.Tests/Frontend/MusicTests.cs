@@ -38,7 +38,7 @@ public sealed class MusicTests : IDisposable
         DataCentre.RestoreDefaults();
     }
 
-    private AudioSource Source => BGMUSICScript.Live!.GetComponent<AudioSource>()!;
+    private AudioSource Source => BGMUSICScript.Instance!.GetComponent<AudioSource>()!;
 
     private void Open(string scene)
     {
@@ -103,12 +103,12 @@ public sealed class MusicTests : IDisposable
     [Fact]
     public void Loading_the_music_scene_again_keeps_one_music_playing()
     {
-        var first = BGMUSICScript.Live!;
+        var first = BGMUSICScript.Instance!;
         Open("MainMenu");
         Open("Boot");
         _host.RunFor(0.2f);
 
-        Assert.Same(first, BGMUSICScript.Live);
+        Assert.Same(first, BGMUSICScript.Instance);
         Assert.Same(first, Assert.Single(_host.Runtime.FindObjectsOfType<BGMUSICScript>()));
         Assert.Single(_host.Runtime.FindObjectsOfType<AudioSource>(), s => s.IsPlaying);
     }

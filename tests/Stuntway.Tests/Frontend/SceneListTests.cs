@@ -111,14 +111,14 @@ public sealed class SceneListTests : IDisposable
         _game.Runtime.MakeCurrent(); // the engine is current per thread, and the wait may have moved threads
         _game.Host.Step();
         Assert.Equal(Content.Names.Scenes.MainMenu, _game.ActiveScene);
-        Assert.True(BGMUSICScript.Live!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.IsPlaying);
-        Assert.Same(GameSoundList.MenuMusic, BGMUSICScript.Live!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.Clip);
+        Assert.True(BGMUSICScript.Instance!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.Same(GameSoundList.MenuMusic, BGMUSICScript.Instance!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.Clip);
 
         MenuManager.Instance!.LoadScene(Content.Names.Scenes.GamePlay01);
         _game.RunSeconds(0.2f);
 
         Assert.Equal(Content.Names.Scenes.GamePlay01, _game.ActiveScene);
-        Assert.Same(GameSoundList.GamePlayMusic, BGMUSICScript.Live!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.Clip);
+        Assert.Same(GameSoundList.GamePlayMusic, BGMUSICScript.Instance!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.Clip);
         Assert.Equal(
             new[] { ("Click", "Click"), ("Click2", "Click2"), ("Stars", "Stars"), ("Stunt", "Stunt") },
             AudioManager.instance!.sounds.Select(s => (s.name, s.clip!.Name)));
