@@ -3,6 +3,7 @@ using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Xunit;
@@ -21,7 +22,7 @@ public sealed class AudioManagerTests : IDisposable
 
     public AudioManagerTests()
     {
-        DataCentre.RestoreDefaults();
+        GameState.Reset();
         _host.Runtime.Scenes.Register(0, "Boot", b => b.Create(Names.Objects.AudioManager).AddComponent<AudioManager>(a => a.sounds = new[]
         {
             new Sound { name = "Click", clip = FirstClick, volume = 0.3f, pitch = 1.2f },
@@ -37,7 +38,7 @@ public sealed class AudioManagerTests : IDisposable
     {
         _host.Dispose();
         _lines.Dispose();
-        DataCentre.RestoreDefaults();
+        GameState.Reset();
     }
 
     private static AudioClip Tone(string name)

@@ -1,6 +1,7 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Xunit;
@@ -17,7 +18,7 @@ public sealed class MusicTests : IDisposable
 
     public MusicTests()
     {
-        DataCentre.RestoreDefaults();
+        GameState.Reset();
         var scenes = _host.Runtime.Scenes;
         scenes.Register(0, "Boot", b =>
         {
@@ -35,7 +36,7 @@ public sealed class MusicTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        DataCentre.RestoreDefaults();
+        GameState.Reset();
     }
 
     private AudioSource Source => BGMUSICScript.Instance!.GetComponent<AudioSource>()!;

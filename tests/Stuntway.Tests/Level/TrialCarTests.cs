@@ -1,4 +1,5 @@
 using Stuntway.Content;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Level;
 using Stuntway.Game.Scenes;
@@ -144,7 +145,7 @@ public sealed class TrialCarTests
         public SaveFixtureLikeStart(string directory)
         {
             _directory = directory;
-            DataCentre.RestoreDefaults();
+            GameState.Reset();
             _host = new Stuntway.Engine.Hosting.HeadlessHost(directory);
         }
 
@@ -159,7 +160,7 @@ public sealed class TrialCarTests
         public void Dispose()
         {
             _host.Dispose();
-            DataCentre.RestoreDefaults();
+            GameState.Reset();
             try { System.IO.Directory.Delete(_directory, recursive: true); } catch (IOException) { }
         }
     }

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Results;
@@ -20,8 +21,7 @@ public sealed class LevelEndToEndTests : IDisposable
     {
         _logToConsole = Log.ToConsole;
         Log.ToConsole = false;
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = LoadingScript.Ordinary;
+        GameState.Reset();
     }
 
     [Fact]
@@ -60,8 +60,7 @@ public sealed class LevelEndToEndTests : IDisposable
 
     public void Dispose()
     {
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = LoadingScript.Ordinary;
+        GameState.Reset();
         Log.ToConsole = _logToConsole;
         try
         {

@@ -2,6 +2,7 @@ using Stuntway.Content;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Level;
@@ -25,8 +26,7 @@ public sealed class LevelKeyboardPlayTests : IDisposable
         _logToConsole = Log.ToConsole;
         Log.ToConsole = false;
         _lines = Log.Capture();
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = LoadingScript.Ordinary;
+        GameState.Reset();
         _host = new HeadlessHost();
         GameScenes.Register(_host.Runtime.Scenes);
         GameScenes.StartServices(_host.Runtime, AdFillMode.None);
@@ -131,7 +131,6 @@ public sealed class LevelKeyboardPlayTests : IDisposable
         _host.Dispose();
         _lines.Dispose();
         Log.ToConsole = _logToConsole;
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = LoadingScript.Ordinary;
+        GameState.Reset();
     }
 }

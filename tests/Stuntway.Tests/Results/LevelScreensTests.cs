@@ -2,6 +2,7 @@ using Stuntway.Content;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Frontend;
@@ -24,8 +25,7 @@ public sealed class LevelScreensTests : IDisposable
         _logToConsole = Log.ToConsole;
         Log.ToConsole = false;
         _lines = Log.Capture();
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = LoadingScript.Ordinary;
+        GameState.Reset();
         _host = new HeadlessHost();
         var runtime = _host.Runtime;
         runtime.Scenes.Register(0, Names.Scenes.Boot, _ => { });
@@ -133,7 +133,6 @@ public sealed class LevelScreensTests : IDisposable
         _host.Dispose();
         _lines.Dispose();
         Log.ToConsole = _logToConsole;
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = LoadingScript.Ordinary;
+        GameState.Reset();
     }
 }
