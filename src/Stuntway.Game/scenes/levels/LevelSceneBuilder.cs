@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
@@ -134,11 +133,7 @@ public static class LevelSceneBuilder
         master.spawnPoint = table.Spawns.ToArray();
         master.FinishCamera = table.FinishCamera;
         master.boostparticle = boost;
-        var type = typeof(GameMaster);
         for (var k = 0; k < table.Tracks.Length; k++)
-        {
-            type.GetField($"checkpointlevel{k + 1}", BindingFlags.Public | BindingFlags.Instance)!.SetValue(master, table.Checkpoints[k].Cast<SceneObject?>().ToArray());
-            type.GetField($"Respawnpoinlvl{k + 1}", BindingFlags.Public | BindingFlags.Instance)!.SetValue(master, table.Respawns[k].ToArray());
-        }
+            master.SetLevelTables(k, table.Checkpoints[k].Cast<SceneObject?>().ToArray(), table.Respawns[k].ToArray());
     }
 }
