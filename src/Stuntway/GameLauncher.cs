@@ -5,7 +5,6 @@ using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Raylib;
 using Stuntway.Game.Scenes;
-using Stuntway.Game.Scenes.Levels;
 using Stuntway.Services.Ads;
 
 namespace Stuntway;

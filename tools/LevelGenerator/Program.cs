@@ -1,4 +1,4 @@
-using Stuntway.Game.Scenes.Levels;
+using Stuntway.Content.Levels;
 
 namespace Stuntway.Tools.LevelGenerator;
 

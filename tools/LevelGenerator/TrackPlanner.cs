@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stuntway.Content;
-using Stuntway.Game.Scenes.Levels;
+using Stuntway.Content.Levels;
 
 namespace Stuntway.Tools.LevelGenerator;
 

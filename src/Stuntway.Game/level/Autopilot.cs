@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntway.Content;
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Scenes.Levels;
 using Stuntway.Vehicles;

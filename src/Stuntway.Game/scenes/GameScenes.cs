@@ -4,7 +4,6 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Game.Data;
 using Stuntway.Game.Level;
 using Stuntway.Game.Rewards;
-using Stuntway.Game.Scenes.Cars;
 using Stuntway.Game.Scenes.Levels;
 using Stuntway.Services.Ads;
 using Tervan;

@@ -3,6 +3,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Frontend;
 
 namespace Stuntway.Game.Scenes;
 

@@ -3,7 +3,8 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
-using Stuntway.Game.Scenes.Cars;
+using Stuntway.Game.Cars;
+using Stuntway.Game.Frontend;
 
 namespace Stuntway.Game.Scenes;
 

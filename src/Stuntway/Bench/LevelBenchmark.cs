@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using Stuntway.Content;
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
 using Stuntway.Game.Data;
 using Stuntway.Game.Scenes.Levels;
+using Stuntway.Game.Track;
 
 namespace Stuntway.Bench;
 
@@ -43,7 +45,7 @@ public sealed class LevelBenchmark : IBenchmark
             }
 
             var files = Stopwatch.StartNew();
-            for (var i = 1; i <= LevelCatalog.LevelsPerSet; i++) LevelCatalog.Load(LevelLoader.Night, i);
+            for (var i = 1; i <= LevelCatalog.LevelsPerSet; i++) LevelFolder.Load(LevelLoader.Night, i);
             var filesMs = files.Elapsed.TotalMilliseconds;
 
             var drive = Stopwatch.StartNew();

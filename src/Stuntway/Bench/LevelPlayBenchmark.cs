@@ -6,7 +6,6 @@ using Stuntway.Engine.Raylib;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Scenes;
-using Stuntway.Game.Scenes.Levels;
 using Stuntway.Services.Ads;
 
 namespace Stuntway.Bench;

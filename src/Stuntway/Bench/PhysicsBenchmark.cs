@@ -6,7 +6,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
-using Stuntway.Game.Scenes;
+using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Bench;

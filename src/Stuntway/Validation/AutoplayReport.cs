@@ -1,7 +1,6 @@
 using System.Globalization;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Results;
-using Stuntway.Game.Scenes.Levels;
 
 namespace Stuntway;
 

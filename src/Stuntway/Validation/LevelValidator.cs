@@ -1,6 +1,6 @@
 using System.Globalization;
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Logging;
-using Stuntway.Game.Scenes.Levels;
 
 namespace Stuntway;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Stuntway.Engine.Input;
+using Stuntway.Game.Cars;
 using Stuntway.Game.Data;
-using Stuntway.Game.Scenes.Cars;
-using Stuntway.Tests.Vehicles;
+using Stuntway.Tests.Driving;
 using Xunit;
 
 namespace Stuntway.Tests.Cars;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Input;
-using Stuntway.Game.Scenes.Cars;
-using Stuntway.Tests.Vehicles;
+using Stuntway.Game.Cars;
+using Stuntway.Tests.Driving;
 using Stuntway.Vehicles;
 using Xunit;
 

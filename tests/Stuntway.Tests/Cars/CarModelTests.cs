@@ -3,7 +3,7 @@ using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
-using Stuntway.Game.Scenes.Cars;
+using Stuntway.Game.Cars;
 using Stuntway.Vehicles;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Scenes.Cars;
+using Stuntway.Game.Cars;
 using Xunit;
 
 namespace Stuntway.Tests.Cars;

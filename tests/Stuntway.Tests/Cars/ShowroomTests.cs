@@ -1,7 +1,7 @@
 using Stuntway.Content;
 using Stuntway.Engine.Hosting;
+using Stuntway.Game.Cars;
 using Stuntway.Game.Scenes;
-using Stuntway.Game.Scenes.Cars;
 using Stuntway.Vehicles;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
+using Stuntway.Game.Frontend.Audio;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Scenes;
 using Xunit;

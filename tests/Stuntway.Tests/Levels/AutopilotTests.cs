@@ -1,5 +1,5 @@
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Hosting;
-using Stuntway.Game.Scenes.Levels;
 using Xunit;
 
 namespace Stuntway.Tests.Levels;

@@ -54,7 +54,7 @@ public sealed class LevelCommandTests
     [InlineData(2, false, 20f, false)]
     public void A_level_counts_as_passed_only_finished_within_its_time(int level, bool finished, float seconds, bool passes)
     {
-        var result = new Stuntway.Game.Scenes.Levels.AutopilotResult("day", level, $"Day {level:00}", finished, seconds, 0);
+        var result = new AutopilotResult("day", level, $"Day {level:00}", finished, seconds, 0);
         Assert.Equal(passes, LevelValidator.WithinLimit(result));
     }
 }

@@ -5,7 +5,6 @@ using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Results;
 using Stuntway.Game.Scenes;
-using Stuntway.Game.Scenes.Levels;
 using Stuntway.Services.Ads;
 using Xunit;
 

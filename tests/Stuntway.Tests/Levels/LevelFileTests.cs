@@ -1,6 +1,8 @@
 using System.Numerics;
 using Stuntway.Content;
+using Stuntway.Content.Levels;
 using Stuntway.Game.Scenes.Levels;
+using Stuntway.Game.Track;
 using Xunit;
 
 namespace Stuntway.Tests.Levels;
@@ -18,7 +20,7 @@ public sealed class LevelFileTests
     [MemberData(nameof(Levels))]
     public void Every_level_file_loads_with_its_volumes_respawns_and_a_line_from_the_spawn_through_the_finish(string environment, int number)
     {
-        var level = LevelCatalog.Load(environment, number);
+        var level = LevelFolder.Load(environment, number);
         var line = level.Line;
         var along = Along(line);
         var total = along[^1];
@@ -70,8 +72,8 @@ public sealed class LevelFileTests
     {
         for (var number = 1; number <= LevelCatalog.LevelsPerSet; number++)
         {
-            var day = LevelCatalog.Load(LevelLoader.Day, number);
-            var night = LevelCatalog.Load(LevelLoader.Night, number);
+            var day = LevelFolder.Load(LevelLoader.Day, number);
+            var night = LevelFolder.Load(LevelLoader.Night, number);
             Assert.NotEqual(Layout(day), Layout(night));
         }
 
@@ -84,7 +86,7 @@ public sealed class LevelFileTests
     [InlineData(LevelLoader.Night)]
     public void Levels_get_longer_with_wider_gaps_and_more_spinners_along_the_grid(string environment)
     {
-        var levels = Enumerable.Range(1, LevelCatalog.LevelsPerSet).Select(n => LevelCatalog.Load(environment, n)).ToList();
+        var levels = Enumerable.Range(1, LevelCatalog.LevelsPerSet).Select(n => LevelFolder.Load(environment, n)).ToList();
         float Length(LevelFile l) => Along(l.Line)[^1];
         float WidestGap(LevelFile l) => Gaps(l).DefaultIfEmpty(0f).Max();
         int Spinners(LevelFile l) => l.Props.Count(p => p.Type == LevelProps.Spinner);
@@ -98,10 +100,10 @@ public sealed class LevelFileTests
     [Fact]
     public void The_free_roam_map_has_nitro_and_gifts_and_nothing_that_needs_a_level_controller()
     {
-        var map = LevelCatalog.LoadFreeRoam();
+        var map = LevelFolder.LoadFreeRoam();
         Assert.Equal(LevelLoader.FreeRoam, map.Environment);
         Assert.Contains(map.Volumes, v => v.Tag == Names.Tags.Nos);
-        Assert.DoesNotContain(map.Volumes, v => LevelTags.LevelOnlyTags.Contains(v.Tag));
+        Assert.DoesNotContain(map.Volumes, v => VolumeTags.LevelOnly.Contains(v.Tag));
         Assert.Contains(map.Runs, r => r.Pieces.Any(p => p.Type == TrackGeometry.Ramp));
         Assert.Contains(map.Props, p => p.Type == LevelProps.Turntable);
     }

@@ -1,4 +1,5 @@
-using Stuntway.Game.Scenes.Levels;
+using Stuntway.Content.Levels;
+using Stuntway.Game.Track;
 
 namespace Stuntway.Tests.Levels;
 
@@ -6,7 +7,7 @@ namespace Stuntway.Tests.Levels;
 internal static class LevelFiles
 {
     public static string PathOf(string environment, int level) =>
-        LevelCatalog.PathOf(LevelCatalog.RelativePath(environment, level)) ?? throw new InvalidOperationException("content folder not found");
+        LevelFolder.PathOf(LevelCatalog.RelativePath(environment, level)) ?? throw new InvalidOperationException("content folder not found");
 
     public static IEnumerable<(string Environment, int Level)> All()
     {

@@ -8,7 +8,6 @@ using Stuntway.Game.Frontend;
 using Stuntway.Game.Level;
 using Stuntway.Game.Results;
 using Stuntway.Game.Scenes;
-using Stuntway.Game.Scenes.Levels;
 using Stuntway.Services.Ads;
 using Xunit;
 

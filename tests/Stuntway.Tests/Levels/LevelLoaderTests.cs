@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Stuntway.Game.Scenes.Levels;
+using Stuntway.Content.Levels;
 using Xunit;
 
 namespace Stuntway.Tests.Levels;

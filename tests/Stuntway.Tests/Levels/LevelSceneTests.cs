@@ -1,4 +1,5 @@
 using System.Reflection;
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Physics;
@@ -7,6 +8,7 @@ using Stuntway.Game.Data;
 using Stuntway.Game.Level;
 using Stuntway.Game.Scenes;
 using Stuntway.Game.Scenes.Levels;
+using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 using Xunit;
 
@@ -174,7 +176,7 @@ public sealed class LevelSceneTests : IDisposable
         var controller = _host.Runtime.FindObjectOfType<freemodeController>()!;
         Assert.Equal(table.Cars, controller.Cars);
         Assert.Null(_host.Runtime.FindObjectOfType<GameMaster>(includeInactive: true));
-        foreach (var tag in LevelTags.LevelOnlyTags) Assert.Empty(_host.Runtime.FindAllWithTag(tag));
+        foreach (var tag in VolumeTags.LevelOnly) Assert.Empty(_host.Runtime.FindAllWithTag(tag));
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Raylib;
 using Stuntway.Game.Scenes;
-using Stuntway.Game.Scenes.Levels;
 using Stuntway.Tests.Window;
 using Stuntway.Services.Ads;
 using Xunit;

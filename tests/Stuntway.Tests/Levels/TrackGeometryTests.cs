@@ -1,5 +1,6 @@
 using System.Numerics;
-using Stuntway.Game.Scenes.Levels;
+using Stuntway.Content.Levels;
+using Stuntway.Game.Track;
 using Xunit;
 
 namespace Stuntway.Tests.Levels;
@@ -41,7 +42,7 @@ public sealed class TrackGeometryTests
     [Fact]
     public void A_run_becomes_one_welded_collision_surface_whose_triangles_all_face_up()
     {
-        var level = LevelCatalog.Load(LevelLoader.Night, 12);
+        var level = LevelFolder.Load(LevelLoader.Night, 12);
         foreach (var run in level.Runs)
         {
             var meshes = RunMeshBuilder.Build(run, TrackPalette.Night);

@@ -14,7 +14,7 @@ using Stuntway.Game.Frontend;
 using Stuntway.Game.Level;
 using Stuntway.Game.Results;
 using Stuntway.Game.Rewards;
-using Stuntway.Game.Scenes;
+using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Tests.Results;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Stuntway.Content;
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Level;
 using Stuntway.Game.Scenes.Hud;
+using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Scenes.Levels;

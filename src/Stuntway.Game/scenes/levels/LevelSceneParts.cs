@@ -1,12 +1,14 @@
 using System.Numerics;
 using Stuntway.Content;
+using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Cars;
 using Stuntway.Game.Level;
-using Stuntway.Game.Scenes.Cars;
+using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Scenes.Levels;

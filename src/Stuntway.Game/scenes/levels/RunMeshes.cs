@@ -1,6 +1,0 @@
-using Stuntway.Engine.Rendering;
-
-namespace Stuntway.Game.Scenes.Levels;
-
-/// <summary>The meshes of one run: what is drawn, what the car drives on, and (at night) the glowing edge strips.</summary>
-public sealed record RunMeshes(Mesh Surface, Mesh Collision, Mesh? GlowLeft, Mesh? GlowRight);
