@@ -2,7 +2,6 @@ using System.Numerics;
 using Stuntway.Content;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
-using Stuntway.Game.Scenes.Levels;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Level;

@@ -6,7 +6,6 @@ using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Game.Level;
-using Stuntway.Game.Scenes.Levels;
 
 namespace Stuntway.Game.Track;
 
