@@ -114,7 +114,7 @@ public sealed class EventHubTests : IDisposable
         _events.LoadScene(1);
         _host.Run(3);
 
-        Assert.Equal("Boot", _host.Runtime.Scenes.Active.Name);
+        Assert.Equal(Names.Scenes.Boot, _host.Runtime.Scenes.Active.Name);
     }
 
     [Fact]

@@ -163,8 +163,8 @@ internal sealed class LevelFixture : HeadlessGameFixture
             tracks.Add(track);
         }
         Tracks = tracks.ToArray();
-        CheckpointsOfLevel0 = new[] { Checkpoint(scene, "CheckPoint1", 40f), Checkpoint(scene, "CheckPoint2", 80f) };
-        var level1Checkpoints = new[] { Checkpoint(scene, "CheckPoint1", 140f), Checkpoint(scene, "CheckPoint2", 180f) };
+        CheckpointsOfLevel0 = new[] { Checkpoint(scene, Names.Tags.CheckPoint1, 40f), Checkpoint(scene, Names.Tags.CheckPoint2, 80f) };
+        var level1Checkpoints = new[] { Checkpoint(scene, Names.Tags.CheckPoint1, 140f), Checkpoint(scene, Names.Tags.CheckPoint2, 180f) };
 
         Master = scene.Create("Game Master").AddComponent<GameMaster>(m =>
         {

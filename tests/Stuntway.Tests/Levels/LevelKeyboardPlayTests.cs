@@ -109,7 +109,7 @@ public sealed class LevelKeyboardPlayTests : IDisposable
         Assert.NotSame(master, again);
         Assert.Equal(0, again.counter);
         Assert.True(Shown(Find<HUDMenuController>()));
-        Assert.Equal("GamePlay01", _host.Runtime.Scenes.Active.Name);
+        Assert.Equal(Names.Scenes.GamePlay01, _host.Runtime.Scenes.Active.Name);
     }
 
     [Fact]

@@ -225,7 +225,7 @@ public sealed class LevelCompleteTests
         Assert.True(DataCentre.backButtonDisable);
         Assert.Contains(level.Sounds.Played, p => p.Name == Names.Sounds.Click);
         level.RunSeconds(0.5f);
-        Assert.Equal("MainMenu", level.Runtime.Scenes.Active.Name);
+        Assert.Equal(Names.Scenes.MainMenu, level.Runtime.Scenes.Active.Name);
     }
 
     [Theory]
