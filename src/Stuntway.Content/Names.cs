@@ -25,7 +25,7 @@ public static class Names
         /// <summary>A proving ground for the car, reached by name only.</summary>
         public const string DrivingTest = "DrivingTest";
 
-        /// <summary>The ten cars on turntables, reached by name only.</summary>
+        /// <summary>The ten cars in a row, each on its plinth, reached by name only.</summary>
         public const string Showroom = "Showroom";
     }
 
