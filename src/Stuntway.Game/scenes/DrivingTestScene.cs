@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Mathematics;
@@ -17,8 +18,6 @@ namespace Stuntway.Game.Scenes;
 /// </summary>
 public static class DrivingTestScene
 {
-    public const string Name = "DrivingTest";
-
     /// <summary>Where the car starts: the middle lane, nose towards the kicker (+Z).</summary>
     public static readonly Vector3 Start = new(0f, 0.05f, -70f);
 
@@ -63,10 +62,10 @@ public static class DrivingTestScene
         BuildTrack(scene);
 
         var car = CarBuilder.Build("Player Car", Start, Quaternion.Identity, Color.FromHex("#E53935"));
-        car.SceneObject.Tag = "Player";
+        car.SceneObject.Tag = Names.Tags.Player;
 
         var camera = scene.Create("Chase Camera");
-        camera.Tag = ChaseCamera.CameraTag;
+        camera.Tag = Names.Tags.KartCamera;
         camera.AddComponent<Camera>(c => c.FieldOfView = 62f);
         camera.AddComponent<ChaseCamera>(c => c.Target = car.SceneObject);
 
@@ -150,7 +149,7 @@ public static class DrivingTestScene
         hud.Right = DrivingButtonObject(scene, canvas, "right", DrivingButtonRole.Right, ">", UiAnchor.BottomLeft, new Vector2(200f, -40f));
         DrivingButtonObject(scene, canvas, "brake", DrivingButtonRole.Brake, "BRAKE", UiAnchor.BottomRight, new Vector2(-200f, -40f));
         DrivingButtonObject(scene, canvas, "gas", DrivingButtonRole.Gas, "GAS", UiAnchor.BottomRight, new Vector2(-40f, -40f));
-        hud.Boost = DrivingButtonObject(scene, canvas, "NOS", DrivingButtonRole.Boost, "NOS", UiAnchor.BottomRight, new Vector2(-40f, -200f));
+        hud.Boost = DrivingButtonObject(scene, canvas, Names.Objects.NitroButton, DrivingButtonRole.Boost, "NOS", UiAnchor.BottomRight, new Vector2(-40f, -200f));
 
         hud.Wheel = SteeringWheel.Create(canvas);
 

@@ -1,5 +1,6 @@
 using Stuntway.Cli;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
 using Xunit;
 
 namespace Stuntway.Tests.Play;
@@ -30,7 +31,7 @@ public class GameScriptTests
         var toConsole = Log.ToConsole;
         Log.ToConsole = false;
         using var capture = Log.Capture();
-        HeadlessGameFixture.ResetGameState();
+        GameState.Reset();
         try
         {
             var code = GameLauncher.Run(new LaunchOptions
@@ -45,7 +46,7 @@ public class GameScriptTests
         }
         finally
         {
-            HeadlessGameFixture.ResetGameState();
+            GameState.Reset();
             Log.ToConsole = toConsole;
             try { Directory.Delete(dataDirectory, recursive: true); }
             catch (IOException) { }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Mathematics;
@@ -84,7 +85,7 @@ public static class LevelScreens
         var brake = DrivingButtonObject(scene, root, "brake", DrivingButtonRole.Brake, "BRAKE", "\u2193 S", UiAnchor.BottomRight, new Vector2(-180f, -30f));
         var left = DrivingButtonObject(scene, root, "left", DrivingButtonRole.Left, "<", "\u2190 A", UiAnchor.BottomLeft, new Vector2(30f, -30f));
         var right = DrivingButtonObject(scene, root, "right", DrivingButtonRole.Right, ">", "\u2192 D", UiAnchor.BottomLeft, new Vector2(180f, -30f));
-        var nos = DrivingButtonObject(scene, root, "NOS", DrivingButtonRole.Boost, "NOS", "Shift", UiAnchor.BottomRight, new Vector2(-30f, -180f));
+        var nos = DrivingButtonObject(scene, root, Names.Objects.NitroButton, DrivingButtonRole.Boost, "NOS", "Shift", UiAnchor.BottomRight, new Vector2(-30f, -180f));
         hud.gas = gas;
         hud.brake = brake;
         hud.left = left;
