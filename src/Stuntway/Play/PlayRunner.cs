@@ -25,6 +25,7 @@ public sealed class PlayRunner : Component
     private bool _clicked;
     private string? _screenshotPath;
 
+    /// <summary>The script to carry out, from its first line.</summary>
     public PlayScript? Script { get; set; }
 
     /// <summary>The input the script's presses go into (the headless host's, or the layer over the window's devices).</summary>
