@@ -21,6 +21,12 @@ public static class Names
         public const string Menu = "Menu";
         public const string DayLevelSelection = "DayLevelSelection";
         public const string NightLevelSelection = "NightLevelSelection";
+
+        /// <summary>A proving ground for the car, reached by name only.</summary>
+        public const string DrivingTest = "DrivingTest";
+
+        /// <summary>The ten cars in a row, each on its plinth, reached by name only.</summary>
+        public const string Showroom = "Showroom";
     }
 
     /// <summary>Tags of scene objects and trigger volumes; the level rules tell volumes apart by these.</summary>
@@ -45,8 +51,12 @@ public static class Names
     {
         public const string AudioManager = "AudioManager";
         public const string MenuManager = "MenuManager";
+        public const string Music = "Music";
         public const string OrbitCamera = "Camera-4-Orbit";
         public const string NitroEffect = "NosPartical";
+
+        /// <summary>The HUD's nitro button, which the car finds to show and hide it.</summary>
+        public const string NitroButton = "NOS";
     }
 
     /// <summary>The names sounds are played by; the first four are the ones menus and levels ask the audio manager for.</summary>

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
 using Rl = Raylib_cs.Raylib;
@@ -23,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     private readonly int _screenshotFrame;
     private bool _sceneLoaded;
     private bool _screenshotDue;
+    private string? _screenshotPath;
     private bool _disposed;
     private static bool _open;
 
@@ -58,7 +60,7 @@ public sealed class DesktopHost : IDisposable
             Runtime = new Runtime(new RuntimeOptions
             {
                 Clock = new SystemClock(),
-                Input = new RaylibInput(),
+                Input = options.ScriptedInput == null ? new RaylibInput() : new LayeredInput(new RaylibInput(), options.ScriptedInput),
                 Platform = Platform,
                 AudioOutput = _audio,
                 DataDirectory = options.DataDirectory,
@@ -95,6 +97,16 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The full path of the screenshot once it has been saved, else null.</summary>
     public string? SavedScreenshot { get; private set; }
 
+    /// <summary>
+    /// Saves a PNG of the frame being run to <paramref name="path"/> once it is drawn (call it from game code during
+    /// the frame); <see cref="SavedScreenshot"/> names the file afterwards, or stays as it was when saving failed.
+    /// </summary>
+    public void RequestScreenshot(string path)
+    {
+        _screenshotPath = path;
+        _screenshotDue = true;
+    }
+
     /// <summary>Whether the host is done: window closed, the game quit, the frame budget spent or the screenshot taken.</summary>
     public bool ShouldQuit =>
         _disposed
@@ -125,7 +137,11 @@ public sealed class DesktopHost : IDisposable
     {
         LoadFirstScene();
         FrameCount++;
-        _screenshotDue = FrameCount == _screenshotFrame;
+        if (FrameCount == _screenshotFrame)
+        {
+            _screenshotDue = true;
+            _screenshotPath = _options.ScreenshotPath;
+        }
         Rl.BeginDrawing();
         try
         {
@@ -150,7 +166,7 @@ public sealed class DesktopHost : IDisposable
     private void SaveScreenshot()
     {
         _screenshotDue = false;
-        var path = Path.GetFullPath(_options.ScreenshotPath!);
+        var path = Path.GetFullPath(_screenshotPath!);
         try
         {
             var folder = Path.GetDirectoryName(path);

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
 
 namespace Stuntway.Engine.Raylib;
 
@@ -34,6 +35,9 @@ public sealed class DesktopHostOptions
 
     /// <summary>Folder for the save file, preferences and log; null keeps everything in memory.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>Input laid over the window's devices (a play script's presses); null for the devices alone.</summary>
+    public ScriptedInput? ScriptedInput { get; init; }
 
     /// <summary>Registers the game's scenes on the new engine before the first one loads.</summary>
     public Action<Runtime>? RegisterScenes { get; init; }

@@ -35,7 +35,8 @@ public static class CarBuilder
     /// <summary>
     /// Makes the physical car with nothing drawn: the rigid body, the colliders of <paramref name="hull"/> (default the
     /// standard ones), the four wheel mounts "Wheel FL", "Wheel FR", "Wheel RL", "Wheel RR" (their <see cref="WheelCollider.Visual"/>
-    /// unset) and the controller. A car model draws its own body and wheels on it; it drives exactly as the standard car.
+    /// unset), the controller and the <see cref="AirSteering"/>. A car model draws its own body and wheels on it; it drives
+    /// exactly as the standard car.
     /// </summary>
     public static CarController BuildChassis(string name, Vector3 position, Quaternion rotation, SceneObject? parent = null, CarHull? hull = null)
     {
@@ -76,13 +77,15 @@ public static class CarBuilder
             wheels[i] = mount.AddComponent<WheelCollider>(w => w.Steers = steers);
         }
 
-        return car.AddComponent<CarController>(c =>
+        var controller = car.AddComponent<CarController>(c =>
         {
             c.FrontLeftWheel = wheels[0];
             c.FrontRightWheel = wheels[1];
             c.RearLeftWheel = wheels[2];
             c.RearRightWheel = wheels[3];
         });
+        car.AddComponent<AirSteering>();
+        return controller;
     }
 
     /// <summary>The four wheels a chassis was built with, front-left, front-right, rear-left, rear-right (also before the car is first active).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 
 namespace Stuntway.Vehicles;
@@ -9,9 +10,6 @@ namespace Stuntway.Vehicles;
 /// </summary>
 public sealed class ChaseCamera : Component
 {
-    /// <summary>The tag the game finds the chase camera by.</summary>
-    public const string CameraTag = "KartCamera";
-
     private float _yaw;
     private float _height;
     private bool _placed;
@@ -36,12 +34,12 @@ public sealed class ChaseCamera : Component
 
     protected override void Awake()
     {
-        if (SceneObject.Tag == "Untagged") SceneObject.Tag = CameraTag;
+        if (SceneObject.Tag == "Untagged") SceneObject.Tag = Names.Tags.KartCamera;
     }
 
     protected override void LateUpdate()
     {
-        Target ??= Runtime.FindWithTag("Player");
+        Target ??= Runtime.FindWithTag(Names.Tags.Player);
         if (Target == null) return;
         var dt = Time.DeltaTime;
         var position = Target.Position;
@@ -62,7 +60,7 @@ public sealed class ChaseCamera : Component
     /// <summary>Puts the camera straight behind the target at once (after a respawn, say).</summary>
     public void Snap()
     {
-        Target ??= Runtime.FindWithTag("Player");
+        Target ??= Runtime.FindWithTag(Names.Tags.Player);
         if (Target == null) return;
         var forward = Target.Forward;
         _yaw = MathF.Atan2(forward.X, forward.Z);

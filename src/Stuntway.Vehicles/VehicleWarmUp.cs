@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
@@ -34,7 +35,7 @@ public static class VehicleWarmUp
             var camera = host.Runtime.CreateObject("Camera");
             camera.AddComponent<ChaseCamera>();
             var car = CarBuilder.Build("Car", new Vector3(0f, 1f, 0f), Quaternion.Identity, Color.White);
-            car.SceneObject.Tag = "Player";
+            car.SceneObject.Tag = Names.Tags.Player;
             car.SceneObject.AddComponent<DrivingButton>(b => b.Role = DrivingButtonRole.Gas).Press();
             host.Input.Hold(Key.Left);
             VehicleSettings.For(host.Runtime).ControlMode = MobileControlMode.Tilt;

@@ -1,10 +1,12 @@
 using Stuntway.Cli;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Raylib;
 using Stuntway.Game.Scenes;
+using Stuntway.Play;
 using Stuntway.Services.Ads;
 
 namespace Stuntway;
@@ -16,6 +18,19 @@ public static class GameLauncher
 
     public static int Run(LaunchOptions options)
     {
+        PlayScript? script = null;
+        if (options.PlayScript != null)
+        {
+            try
+            {
+                script = PlayScript.Load(options.PlayScript);
+            }
+            catch (PlayScriptException e)
+            {
+                Console.Error.WriteLine($"stuntway: {e.Message}");
+                return 2;
+            }
+        }
         var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
         try
         {
@@ -29,7 +44,7 @@ public static class GameLauncher
         Log.OpenFile(Path.Combine(dataDirectory, LogFileName));
         try
         {
-            return options.Headless ? RunHeadless(options, dataDirectory) : RunDesktop(options, dataDirectory);
+            return options.Headless ? RunHeadless(options, dataDirectory, script) : RunDesktop(options, dataDirectory, script);
         }
         finally
         {
@@ -64,18 +79,32 @@ public static class GameLauncher
         return true;
     }
 
-    private static int RunHeadless(LaunchOptions options, string dataDirectory)
+    /// <summary>Starts carrying out <paramref name="script"/> from the next frame, its presses going into <paramref name="presses"/>.</summary>
+    internal static PlayRunner StartPlay(Runtime runtime, PlayScript script, ScriptedInput presses, IPlayScreenshots? screenshots)
+    {
+        var obj = runtime.CreateObject("Play Script");
+        Component.DontDestroyOnLoad(obj);
+        return obj.AddComponent<PlayRunner>(r =>
+        {
+            r.Script = script;
+            r.Presses = presses;
+            r.Screenshots = screenshots;
+        });
+    }
+
+    private static int RunHeadless(LaunchOptions options, string dataDirectory, PlayScript? script)
     {
         using var host = new HeadlessHost(dataDirectory, seed: Environment.TickCount);
         if (!OpenFirstScene(host.Runtime, options.Scene, options.Ads, options.Autoplay)) return 2;
+        var play = script == null ? null : StartPlay(host.Runtime, script, host.Input, screenshots: null);
         var frameSeconds = HeadlessHost.DefaultFrameSeconds;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (var frame = 1; options.Frames == 0 || frame <= options.Frames; frame++)
         {
             host.Step(frameSeconds);
             if (host.Runtime.Platform.QuitRequested) break;
-            // Headless, an autoplay runs flat out: nobody watches it in real time.
-            if (options.Autoplay != null) continue;
+            // Headless, an autoplay or a script runs flat out: nobody watches it in real time.
+            if (options.Autoplay != null || play != null) continue;
             if (options.Frames == 0)
             {
                 // Without a frame count the headless game keeps real time, like the window does.
@@ -83,16 +112,22 @@ public static class GameLauncher
                 if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
         }
+        if (play != null)
+        {
+            play.Stop(host.Runtime.Platform.QuitRequested ? "the game quit before the script ended" : $"the script had not ended after {options.Frames} frames");
+            return play.ExitCode;
+        }
         return AutoplayReport.ExitCode(host.Runtime);
     }
 
-    private static int RunDesktop(LaunchOptions options, string dataDirectory)
+    private static int RunDesktop(LaunchOptions options, string dataDirectory, PlayScript? script)
     {
         if (!DesktopHost.DisplayAvailable)
         {
             Console.Error.WriteLine("stuntway: no display to open a window on (DISPLAY is not set); use --headless, or run under xvfb-run");
             return 2;
         }
+        var presses = script == null ? null : new ScriptedInput();
         DesktopHost host;
         try
         {
@@ -107,6 +142,7 @@ public static class GameLauncher
                 ScreenshotPath = options.ScreenshotPath,
                 DataDirectory = dataDirectory,
                 FirstSceneIndex = null,
+                ScriptedInput = presses,
             });
         }
         catch (InvalidOperationException e)
@@ -117,7 +153,15 @@ public static class GameLauncher
         using (host)
         {
             if (!OpenFirstScene(host.Runtime, options.Scene, options.Ads, options.Autoplay)) return 2;
+            var play = script == null ? null : StartPlay(host.Runtime, script, presses!, new WindowScreenshots(host));
             var code = host.Run();
+            if (play != null)
+            {
+                play.Stop(host.Runtime.Platform.QuitRequested ? "the game quit before the script ended"
+                    : options.Frames > 0 && host.FrameCount >= options.Frames ? $"the script had not ended after {options.Frames} frames"
+                    : "the window closed before the script ended");
+                return code != 0 ? code : play.ExitCode;
+            }
             return code != 0 ? code : AutoplayReport.ExitCode(host.Runtime);
         }
     }

@@ -1,15 +1,14 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
-using Stuntway.Game.Data;
-using Stuntway.Game.Frontend;
-using Stuntway.Game.Level;
+using Stuntway.Game;
 
 namespace Stuntway.Tests;
 
 /// <summary>
 /// The headless game over a fresh data directory, with the log captured (and kept off the console) and the game's
-/// static state at its defaults before the host starts and again after it is gone, so tests cannot leak into each other.
+/// static state reset (<see cref="GameState.Reset"/>) before the host starts and again after it is gone, so tests
+/// cannot leak into each other.
 /// </summary>
 internal abstract class HeadlessGameFixture : IDisposable
 {
@@ -23,7 +22,7 @@ internal abstract class HeadlessGameFixture : IDisposable
         Log.ToConsole = false;
         Lines = Log.Capture();
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), folderPrefix + Guid.NewGuid().ToString("N"));
-        ResetGameState();
+        GameState.Reset();
         Host = new HeadlessHost(DataDirectory);
     }
 
@@ -35,24 +34,10 @@ internal abstract class HeadlessGameFixture : IDisposable
 
     public string DataDirectory { get; }
 
-    /// <summary>The record at its defaults, no loading look chosen, and no level component left as the live instance.</summary>
-    public static void ResetGameState()
-    {
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
-        GameMaster.instance = null;
-        playercontroller.instance = null;
-        playercontroller.isFinish = false;
-        playercontroller.canCameraMove = false;
-        playercontroller.activeScene = null;
-        Booster.instance = null;
-        HUDMenuController.instance = null;
-    }
-
     public void Dispose()
     {
         Host.Dispose();
-        ResetGameState();
+        GameState.Reset();
         Lines.Dispose();
         Log.ToConsole = _logToConsole;
         try { Directory.Delete(DataDirectory, recursive: true); }

@@ -45,6 +45,7 @@ public sealed class Runtime : IDisposable
         Clock = options.Clock ?? new SystemClock();
         InputSource = options.Input ?? new ScriptedInput();
         Platform = options.Platform ?? new QuietPlatform();
+        Display = options.Display ?? new QuietDisplay();
         Random = options.Random ?? new SeededRandom(Environment.TickCount);
         Time = new TimeState();
         Input = new InputState();
@@ -75,6 +76,9 @@ public sealed class Runtime : IDisposable
     public IClock Clock { get; }
     public IInputSource InputSource { get; }
     public IPlatform Platform { get; }
+
+    /// <summary>The game's window: fullscreen, size, multisampling.</summary>
+    public IDisplay Display { get; }
     public IRandom Random { get; }
     public TimeState Time { get; }
     public InputState Input { get; }

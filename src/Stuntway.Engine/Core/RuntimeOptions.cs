@@ -10,6 +10,10 @@ public sealed class RuntimeOptions
     public IClock? Clock { get; init; }
     public IInputSource? Input { get; init; }
     public IPlatform? Platform { get; init; }
+
+    /// <summary>The window the settings change; null for a quiet stand-in.</summary>
+    public IDisplay? Display { get; init; }
+
     public IRandom? Random { get; init; }
     public IAudioOutput? AudioOutput { get; init; }
 

@@ -1,6 +1,6 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
-using Stuntway.Game.Common;
+using Stuntway.Game.Framework;
 using Stuntway.Game.Rewards;
 
 namespace Tervan;
@@ -10,7 +10,7 @@ namespace Tervan;
 /// the two networks, the ad start date, and the hand-over of a watched video to the reward dispatcher.
 /// One manager lives for the whole run; a later copy removes itself.
 /// </summary>
-public sealed class AdManager : RunSingleton<AdManager>
+public sealed class AdManager : Singleton<AdManager>
 {
     /// <summary>Ad start date: day of the month.</summary>
     public int Day;

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Data;
@@ -32,8 +33,8 @@ public sealed class CarAudio : Component
 
     protected override void Awake()
     {
-        Engine = AddLoop(SoundNames.Engine);
-        Nitro = AddLoop(SoundNames.Nitro);
+        Engine = AddLoop(Names.Sounds.Engine);
+        Nitro = AddLoop(Names.Sounds.Nitro);
     }
 
     protected override void Update()

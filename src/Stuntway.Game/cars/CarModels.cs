@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Rendering;
@@ -16,9 +17,6 @@ namespace Stuntway.Game.Cars;
 /// </remarks>
 public static class CarModels
 {
-    /// <summary>The name of the nitro effect object under each car.</summary>
-    public const string NitroEffectName = "NosPartical";
-
     private static readonly Material BodyLook = Material.Lit(Color.White);
 
     /// <summary>How many models there are (10): one per car index of the game data.</summary>
@@ -70,7 +68,7 @@ public static class CarModels
 
     private static SceneObject BuildNitroEffect(CarDesign design, SceneObject car)
     {
-        var effect = SceneObject.Create(NitroEffectName, car);
+        var effect = SceneObject.Create(Names.Objects.NitroEffect, car);
         effect.SetActive(false);
         var flameMesh = BodyKit.Flame(design.FlameRadius, design.FlameLength);
         var flameLook = Material.Flat(Color.White);

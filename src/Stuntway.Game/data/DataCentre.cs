@@ -369,16 +369,7 @@ public static class DataCentre
                 case float[] f: LoadArray(f, tag); break;
             }
         }
-
-        // A loan is for one level: one still marked at the first load of a run was cut short by closing the game.
-        if (s != _loansEndedFor)
-        {
-            _loansEndedFor = s;
-            Stuntway.Game.Level.TrialCars.TakeBackOpenLoans();
-        }
     }
-
-    private static SaveFileStore? _loansEndedFor;
 
     /// <summary>Stores element i under the key <paramref name="tag"/> followed by i.</summary>
     public static void SaveArray(bool[] array, string tag)

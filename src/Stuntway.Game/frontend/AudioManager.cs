@@ -11,9 +11,6 @@ namespace Stuntway.Game.Frontend;
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
-    /// <summary>The name of the object the "play" message goes to.</summary>
-    public const string ObjectName = "AudioManager";
-
     /// <summary>The named sounds; the first of two with one name is the one that plays.</summary>
     public Sound[] sounds = Array.Empty<Sound>();
 

@@ -1,6 +1,8 @@
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Data;
+using Stuntway.Game.Framework;
 
 namespace Stuntway.Game.Frontend;
 
@@ -9,13 +11,11 @@ namespace Stuntway.Game.Frontend;
 /// at the music volume, starting again by itself whenever it stops. One plays for the whole run; a copy that
 /// wakes while it lives removes its own object, so reloading a scene never doubles the music.
 /// </summary>
-public sealed class BGMUSICScript : Component
+public sealed class BGMUSICScript : Singleton<BGMUSICScript>
 {
     /// <summary>Scenes that play the game-play clip.</summary>
     public static readonly IReadOnlyList<string> GamePlayScenes =
-        new[] { "GamePlay01", "GamePlay02", "GamePlay03", "GamePlay04", "GamePlay05", "FreeRoam" };
-
-    private static BGMUSICScript? _live;
+        new[] { Names.Scenes.GamePlay01, Names.Scenes.GamePlay02, Names.Scenes.FreeRoam };
 
     public AudioClip? audioMainMenu;
 
@@ -23,28 +23,9 @@ public sealed class BGMUSICScript : Component
 
     private AudioSource? _source;
 
-    /// <summary>The music component of the running game, or null.</summary>
-    public static BGMUSICScript? Live => _live?.IsAliveInCurrentRuntime == true ? _live : null;
-
-    protected override void Awake()
-    {
-        if (Live != null && Live != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        _live = this;
-    }
-
-    protected override void Start()
-    {
-        if (Live != this) return;
-        DontDestroyOnLoad(SceneObject);
-    }
-
     protected override void Update()
     {
-        if (Live != this) return;
+        if (Instance != this) return;
         _source ??= GetComponent<AudioSource>();
         if (_source == null) return;
         _source.Volume = DataCentre.MUSIC;

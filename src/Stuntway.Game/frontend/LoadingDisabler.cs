@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 
 namespace Stuntway.Game.Frontend;
@@ -5,9 +6,6 @@ namespace Stuntway.Game.Frontend;
 /// <summary>Shows its loading object only while the main menu is the active scene, and hides it everywhere else, the boot screen included.</summary>
 public sealed class LoadingDisabler : Component
 {
-    /// <summary>The scene in which <see cref="Loading"/> shows.</summary>
-    public const string ShownIn = "MainMenu";
-
     /// <summary>The active scene's name, refreshed every frame.</summary>
     public string sceneName = "";
 
@@ -17,6 +15,6 @@ public sealed class LoadingDisabler : Component
     protected override void Update()
     {
         sceneName = Scenes.Active.Name;
-        Loading?.SetActive(sceneName == ShownIn);
+        Loading?.SetActive(sceneName == Names.Scenes.MainMenu);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Routines;
@@ -14,9 +15,6 @@ namespace Stuntway.Game.Frontend;
 /// </summary>
 public sealed class SplashScript : Component
 {
-    /// <summary>The scene the boot screen gives way to.</summary>
-    public const string MainMenuScene = "MainMenu";
-
     /// <summary>Real seconds the boot screen stays up; real time, so a paused clock cannot hold the game at boot.</summary>
     public const float MainMenuDelaySeconds = 6f;
 
@@ -48,11 +46,11 @@ public sealed class SplashScript : Component
     private IEnumerator LoadMainMenuDelayed()
     {
         yield return new WaitForSecondsRealtime(MainMenuDelaySeconds);
-        if (Scenes.Find(MainMenuScene) == null)
+        if (Scenes.Find(Names.Scenes.MainMenu) == null)
         {
-            Log.Error($"The boot screen cannot open the main menu: no scene is named \"{MainMenuScene}\".");
+            Log.Error($"The boot screen cannot open the main menu: no scene is named \"{Names.Scenes.MainMenu}\".");
             yield break;
         }
-        Scenes.LoadAsync(MainMenuScene);
+        Scenes.LoadAsync(Names.Scenes.MainMenu);
     }
 }

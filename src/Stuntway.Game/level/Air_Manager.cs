@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
 using Stuntway.Vehicles;
@@ -21,7 +22,7 @@ public sealed class Air_Manager : Component
     protected override void Update()
     {
         if (player_Car != null) return;
-        player_Car = Runtime.FindWithTag("Player");
+        player_Car = Runtime.FindWithTag(Names.Tags.Player);
         var controller = player_Car?.GetComponent<CarController>();
         Car = player_Car?.GetComponent<RigidBody>();
         FL = controller?.FrontLeftWheel;

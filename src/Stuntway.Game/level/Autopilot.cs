@@ -1,7 +1,7 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
-using Stuntway.Game.Scenes.Levels;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Level;
@@ -72,7 +72,7 @@ public sealed class Autopilot : Component
 
     protected override void OnTriggerEnter(SceneObject other)
     {
-        if (other.Tag == LevelTags.Nos)
+        if (other.Tag == Names.Tags.Nos)
         {
             HasNitro = true;
             Gauge = 1f;
@@ -141,7 +141,7 @@ public sealed class Autopilot : Component
         Hold(_left, error < -0.04f);
 
         // Speed: the slowest of the points ahead, less what braking can take off before each.
-        var allowed = AllowedSpeed(position, v) * 3.6f;
+        var allowed = AllowedSpeed(position) * 3.6f;
         var boost = HasNitro && Gauge > 0f && Line[_index].Nitro;
         if (boost) StartBoost();
         else EndBoost();
@@ -183,7 +183,7 @@ public sealed class Autopilot : Component
     }
 
     /// <summary>The speed (m/s) the car may have now so that it can brake to every point's speed within 300 m.</summary>
-    private float AllowedSpeed(Vector3 position, float v)
+    private float AllowedSpeed(Vector3 position)
     {
         var allowed = Line[_index].Speed / 3.6f;
         var along = Flat(Line[Math.Min(_index + 1, Line.Count - 1)].Position - position).Length();

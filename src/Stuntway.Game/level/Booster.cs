@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
@@ -101,7 +102,7 @@ public sealed class Booster : Component
         yield return new WaitForSeconds(1f);
         _sound?.Stop();
         ReleaseRacer();
-        if (nosPartical == null) nosPartical = Runtime.Find("NosPartical");
+        if (nosPartical == null) nosPartical = Runtime.Find(Names.Objects.NitroEffect);
         nosPartical?.SetActive(false);
         switchMethodeUp();
         IsFillAmount = false;
@@ -179,7 +180,7 @@ public sealed class Booster : Component
 
         if (playerCar == null)
         {
-            playerCar = Runtime.FindWithTag("Player");
+            playerCar = Runtime.FindWithTag(Names.Tags.Player);
             var controller = playerCar?.GetComponent<CarController>();
             rigid_body = playerCar?.GetComponent<RigidBody>();
             FL = controller?.FrontLeftWheel;
@@ -227,7 +228,7 @@ public sealed class Booster : Component
 
     private CarController? Controller() => playerCar?.GetComponent<CarController>();
 
-    private ChaseCamera? ChaseCamera() => Runtime.FindWithTag(Stuntway.Vehicles.ChaseCamera.CameraTag)?.GetComponent<ChaseCamera>();
+    private ChaseCamera? ChaseCamera() => Runtime.FindWithTag(Names.Tags.KartCamera)?.GetComponent<ChaseCamera>();
 
     private static int Vehicle => Math.Clamp(DataCentre.CurrentVehicleinSelection, 0, DataCentre.Car_SPEED_ORIGNAL.Length - 1);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Routines;
 
@@ -22,7 +23,7 @@ public sealed class CameraMove : Component
     protected override void Update()
     {
         SceneObject.Rotate(new Vector3(0f, Speed * Time.DeltaTime, 0f));
-        if (canDrag && target == null) target = Runtime.FindWithTag("Player");
+        if (canDrag && target == null) target = Runtime.FindWithTag(Names.Tags.Player);
     }
 
     private static IEnumerator Wait()

@@ -1,4 +1,5 @@
 using System.Collections;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Routines;
 
@@ -8,7 +9,6 @@ namespace Stuntway.Game.Level;
 public sealed class DragCamera : Component
 {
     /// <summary>Object name of the turntable taken when none is set.</summary>
-    public const string OrbitName = "Camera-4-Orbit";
 
     /// <summary>The turntable it controls.</summary>
     public CameraMove? cm;
@@ -24,7 +24,7 @@ public sealed class DragCamera : Component
     private IEnumerator FindTurntable()
     {
         yield return WaitForEndOfFrame.Instance;
-        if (cm == null) cm = Runtime.Find(OrbitName)?.GetComponent<CameraMove>();
+        if (cm == null) cm = Runtime.Find(Names.Objects.OrbitCamera)?.GetComponent<CameraMove>();
         if (cm == null) Enabled = false;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Routines;
 
@@ -31,7 +32,7 @@ public sealed class FinishParticalEnabler : Component
 
     protected override void OnEnable()
     {
-        if (FinishParticals == null) FinishParticals = Runtime.FindWithTag("FinishParticals");
+        if (FinishParticals == null) FinishParticals = Runtime.FindWithTag(Names.Tags.FinishParticals);
         if (!playercontroller.isFinish) return;
         Effect()?.SetActive(true);
         StopCourtine = StartRoutine(SwitchOffLater());

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Physics;
@@ -8,7 +9,6 @@ using Stuntway.Engine.Routines;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
-using Stuntway.Game.Results;
 using Stuntway.Vehicles;
 using Tervan;
 
@@ -164,6 +164,7 @@ public sealed class GameMaster : Component
     protected override void OnEnable()
     {
         DataCentre.Load();
+        TrialCars.EndLoansOfLastRun();
         DataCentre.respawnerindex = 0;
         DataCentre.Save();
     }
@@ -211,7 +212,7 @@ public sealed class GameMaster : Component
 
         if (playercar == null)
         {
-            playercar = Runtime.FindWithTag("Player");
+            playercar = Runtime.FindWithTag(Names.Tags.Player);
             if (playercar != null)
             {
                 rigid_body = playercar.GetComponent<RigidBody>();
@@ -377,19 +378,55 @@ public sealed class GameMaster : Component
     /// <summary>Takes lent car 8 back.</summary>
     public void Carlocker8() => TrialCars.TakeBack(3);
 
-    private static void Lend(int slot)
+    /// <summary>A car of trial slot 0..3 was just lent; the level-complete panel shows its notice.</summary>
+    public event Action<int>? CarLent;
+
+    private void Lend(int slot)
     {
         TrialCars.Lend(slot);
-        var panel = LevelCompleteController.instance;
-        if (panel == null || !panel.IsAlive) return;
-        switch (slot)
+        CarLent?.Invoke(slot);
+    }
+
+    /// <summary>
+    /// Sets the checkpoint pair and respawn poses of level index <paramref name="level"/> (0..29), the fields
+    /// <see cref="CheckpointsOf"/> and <see cref="RespawnPointsOf"/> read.
+    /// </summary>
+    public void SetLevelTables(int level, SceneObject?[] checkpoints, Pose[] respawns)
+    {
+        switch (level)
         {
-            case 0: panel.CarRewardPanelForCar5 = true; break;
-            case 1: panel.CarRewardPanelForCar7 = true; break;
-            case 2: panel.CarRewardPanelForCar8 = true; break;
-            case 3: panel.CarRewardPanelForCar9 = true; break;
+            case 0: (checkpointlevel1, Respawnpoinlvl1) = (checkpoints, respawns); break;
+            case 1: (checkpointlevel2, Respawnpoinlvl2) = (checkpoints, respawns); break;
+            case 2: (checkpointlevel3, Respawnpoinlvl3) = (checkpoints, respawns); break;
+            case 3: (checkpointlevel4, Respawnpoinlvl4) = (checkpoints, respawns); break;
+            case 4: (checkpointlevel5, Respawnpoinlvl5) = (checkpoints, respawns); break;
+            case 5: (checkpointlevel6, Respawnpoinlvl6) = (checkpoints, respawns); break;
+            case 6: (checkpointlevel7, Respawnpoinlvl7) = (checkpoints, respawns); break;
+            case 7: (checkpointlevel8, Respawnpoinlvl8) = (checkpoints, respawns); break;
+            case 8: (checkpointlevel9, Respawnpoinlvl9) = (checkpoints, respawns); break;
+            case 9: (checkpointlevel10, Respawnpoinlvl10) = (checkpoints, respawns); break;
+            case 10: (checkpointlevel11, Respawnpoinlvl11) = (checkpoints, respawns); break;
+            case 11: (checkpointlevel12, Respawnpoinlvl12) = (checkpoints, respawns); break;
+            case 12: (checkpointlevel13, Respawnpoinlvl13) = (checkpoints, respawns); break;
+            case 13: (checkpointlevel14, Respawnpoinlvl14) = (checkpoints, respawns); break;
+            case 14: (checkpointlevel15, Respawnpoinlvl15) = (checkpoints, respawns); break;
+            case 15: (checkpointlevel16, Respawnpoinlvl16) = (checkpoints, respawns); break;
+            case 16: (checkpointlevel17, Respawnpoinlvl17) = (checkpoints, respawns); break;
+            case 17: (checkpointlevel18, Respawnpoinlvl18) = (checkpoints, respawns); break;
+            case 18: (checkpointlevel19, Respawnpoinlvl19) = (checkpoints, respawns); break;
+            case 19: (checkpointlevel20, Respawnpoinlvl20) = (checkpoints, respawns); break;
+            case 20: (checkpointlevel21, Respawnpoinlvl21) = (checkpoints, respawns); break;
+            case 21: (checkpointlevel22, Respawnpoinlvl22) = (checkpoints, respawns); break;
+            case 22: (checkpointlevel23, Respawnpoinlvl23) = (checkpoints, respawns); break;
+            case 23: (checkpointlevel24, Respawnpoinlvl24) = (checkpoints, respawns); break;
+            case 24: (checkpointlevel25, Respawnpoinlvl25) = (checkpoints, respawns); break;
+            case 25: (checkpointlevel26, Respawnpoinlvl26) = (checkpoints, respawns); break;
+            case 26: (checkpointlevel27, Respawnpoinlvl27) = (checkpoints, respawns); break;
+            case 27: (checkpointlevel28, Respawnpoinlvl28) = (checkpoints, respawns); break;
+            case 28: (checkpointlevel29, Respawnpoinlvl29) = (checkpoints, respawns); break;
+            case 29: (checkpointlevel30, Respawnpoinlvl30) = (checkpoints, respawns); break;
+            default: throw new ArgumentOutOfRangeException(nameof(level), level, "A level index is 0 to 29.");
         }
-        panel.HideAllPanel();
     }
 
     /// <summary>The checkpoint pair of level index <paramref name="level"/> (0..29); empty for any other index.</summary>

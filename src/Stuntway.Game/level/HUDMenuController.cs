@@ -1,12 +1,10 @@
 using System.Globalization;
-using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
-using Stuntway.Engine.Physics;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Frontend;
-using Stuntway.Game.Results;
 using Stuntway.Game.Rewards;
 using Stuntway.Vehicles;
 using Tervan;
@@ -15,24 +13,13 @@ namespace Stuntway.Game.Level;
 
 /// <summary>
 /// The panel shown while a level or the free-roam map is driven: driving buttons, clock, lives, respawn offer and
-/// control modes, plus air steering and a ground steering assist; it routes level events to the result panels.
+/// control modes; it hands the held left and right buttons to the car's <see cref="AirSteering"/> each fixed step
+/// and routes level events to the result panels.
 /// </summary>
 public sealed class HUDMenuController : IMenuController
 {
-    /// <summary>Scene name the free-roam rules are keyed on.</summary>
-    public const string FreeRoamScene = "FreeRoam";
-
     /// <summary>Scaled seconds the respawn countdown starts from.</summary>
     public const float RespawnSeconds = 5f;
-
-    /// <summary>Degrees a second the car turns with left or right held in the air.</summary>
-    public const float AirTurnRate = 20f;
-
-    /// <summary>Metres a second the car is carried along its heading while steered in the air.</summary>
-    public const float AirCarry = 10f;
-
-    /// <summary>Degrees a fixed step the ground assist adds while steering.</summary>
-    public const float GroundAssistStep = 0.3f;
 
     /// <summary>The ground assist works only while <see cref="speed"/> is above this.</summary>
     public const int GroundAssistThreshold = 50;
@@ -73,11 +60,6 @@ public sealed class HUDMenuController : IMenuController
 
     public SceneObject? gas, brake, left, right, nos;
 
-    /// <summary>Rigid body of <see cref="playercar"/>.</summary>
-    public RigidBody? rigid_body;
-
-    public WheelCollider? FL, FR, RL, RR;
-
     /// <summary>The ground steering assist works only while this is above 50.</summary>
     public int speed;
 
@@ -109,6 +91,7 @@ public sealed class HUDMenuController : IMenuController
     public SceneObject? SteeringWheelInput;
 
     private CarController? _car;
+    private AirSteering? _steering;
     private DrivingButton? _leftButton, _rightButton;
     private int _shownLives = int.MinValue;
     // The wheel mode hides the nitro button; leaving it gives the button back if the player had it.
@@ -116,23 +99,23 @@ public sealed class HUDMenuController : IMenuController
     private bool _inWheelMode;
 
     /// <summary>Chooses the pause look of the loading panel; the switch to the pause panel is the button's binding.</summary>
-    public void Pause() => LoadingScript.Loading_Index = 2;
+    public void Pause() => LoadingScript.Loading_Index = LoadingScript.Pause;
 
     public void Resume()
     {
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         Time.TimeScale = 1f;
     }
 
     public override void OnLevelComplete()
     {
-        LoadingScript.Loading_Index = 1;
+        LoadingScript.Loading_Index = LoadingScript.LevelComplete;
         Invoke(nameof(ShowLevelComplete), LevelCompleteDelay);
     }
 
     public override void OnLevelFailed()
     {
-        LoadingScript.Loading_Index = 3;
+        LoadingScript.Loading_Index = LoadingScript.LevelFail;
         Invoke(nameof(ShowLevelFailed), PanelDelay);
     }
 
@@ -284,7 +267,31 @@ public sealed class HUDMenuController : IMenuController
 
     protected override void OnDisable()
     {
-        DrivingControls.Release(gas, brake, left, right, nos);
+        ReleaseControls(gas, brake, left, right, nos);
+    }
+
+    /// <summary>
+    /// Hides each driving button and lets it go (mouse, code and its boost), in the order given, then ends any boost,
+    /// so no button stays held while another panel is shown.
+    /// </summary>
+    public static void ReleaseControls(SceneObject? gas, SceneObject? brake, SceneObject? left, SceneObject? right, SceneObject? nos)
+    {
+        ReleaseOne(gas);
+        ReleaseOne(brake);
+        ReleaseOne(left);
+        ReleaseOne(right);
+        ReleaseOne(nos);
+        var booster = Booster.instance;
+        if (booster?.IsAliveInCurrentRuntime == true) booster.pointerout();
+    }
+
+    private static void ReleaseOne(SceneObject? button)
+    {
+        if (button == null || !button.IsAlive) return;
+        button.SetActive(false);
+        button.GetComponent<DrivingButton>()?.Release();
+        // The boost state of a driving button is its held press; hiding it ends the press, this makes sure.
+        button.GetComponent<UiButton>()?.CancelPress();
     }
 
     protected override void Start()
@@ -305,22 +312,12 @@ public sealed class HUDMenuController : IMenuController
 
     protected override void FixedUpdate()
     {
-        var body = rigid_body;
-        if (body != null && body.IsAlive && FL != null && FR != null && RL != null && RR != null)
-        {
-            var grounded = FL.IsGrounded && FR.IsGrounded && RL.IsGrounded && RR.IsGrounded;
-            var airborne = !FL.IsGrounded && !FR.IsGrounded && !RL.IsGrounded && !RR.IsGrounded;
-            var leftHeld = IsHeld(left, ref _leftButton);
-            var rightHeld = IsHeld(right, ref _rightButton);
-            var dt = Time.FixedDeltaTime;
-            var car = body.SceneObject;
-            if (leftHeld && airborne) AirSteer(car, -AirTurnRate * dt, dt);
-            if (rightHeld && airborne) AirSteer(car, AirTurnRate * dt, dt);
-            if (leftHeld && speed > GroundAssistThreshold && grounded) Turn(car, -GroundAssistStep);
-            if (rightHeld && speed > GroundAssistThreshold && grounded) Turn(car, GroundAssistStep);
-        }
+        // Handed over here, in this panel's fixed step, so the car turns in the same step the button is seen held.
+        var steering = _steering;
+        if (steering != null && steering.IsAlive)
+            steering.Steer(IsHeld(left, ref _leftButton), IsHeld(right, ref _rightButton), speed > GroundAssistThreshold);
 
-        if (Scenes.Active.Name == FreeRoamScene)
+        if (Scenes.Active.Name == Names.Scenes.FreeRoam)
         {
             respawn?.SetActive(false);
             return;
@@ -332,20 +329,6 @@ public sealed class HUDMenuController : IMenuController
         if (livesshow != null) livesshow.Text = _shownLives.ToString(CultureInfo.InvariantCulture);
     }
 
-    private static void AirSteer(SceneObject car, float yawDegrees, float dt)
-    {
-        Turn(car, yawDegrees);
-        var forward = car.Forward;
-        car.Position += new Vector3(forward.X, 0f, forward.Z) * dt * AirCarry;
-    }
-
-    private static void Turn(SceneObject car, float yawDegrees)
-    {
-        var euler = car.EulerAngles;
-        euler.Y += yawDegrees;
-        car.EulerAngles = euler;
-    }
-
     private static bool IsHeld(SceneObject? buttonObject, ref DrivingButton? cached)
     {
         if (buttonObject == null) return false;
@@ -355,16 +338,11 @@ public sealed class HUDMenuController : IMenuController
 
     private void FindPlayerCar()
     {
-        var found = Runtime.FindWithTag("Player");
+        var found = Runtime.FindWithTag(Names.Tags.Player);
         if (found == null) return;
         playercar = found;
-        rigid_body = found.GetComponent<RigidBody>();
         _car = found.GetComponent<CarController>();
-        if (_car == null) return;
-        FL = _car.FrontLeftWheel;
-        FR = _car.FrontRightWheel;
-        RL = _car.RearLeftWheel;
-        RR = _car.RearRightWheel;
+        _steering = found.GetComponent<AirSteering>();
     }
 
     private CarController? CarOf(SceneObject? car)

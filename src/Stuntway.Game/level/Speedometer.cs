@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.UI;
 using Stuntway.Vehicles;
@@ -21,7 +22,7 @@ public sealed class Speedometer : Component
 
     protected override void Update()
     {
-        if (_car == null || !_car.IsAlive) _car = Runtime.FindWithTag("Player")?.GetComponent<CarController>();
+        if (_car == null || !_car.IsAlive) _car = Runtime.FindWithTag(Names.Tags.Player)?.GetComponent<CarController>();
         var kmh = _car == null ? 0f : MathF.Abs(_car.Speed);
         var whole = (int)MathF.Round(kmh);
         if (Dial != null) Dial.FillAmount = FullScale > 0f ? kmh / FullScale : 0f;

@@ -43,4 +43,20 @@ public static class TrialCars
         for (var slot = 0; slot < VehicleOfSlot.Length; slot++)
             if (DataCentre.UnLockCarOnce[slot] == 1) TakeBack(slot);
     }
+
+    /// <summary>
+    /// Ends the loans the last run left open, once a run, after the record is read: the boot screen and the level
+    /// scene both start here, as either can be the first scene. Later calls in the run leave today's loans alone.
+    /// </summary>
+    public static void EndLoansOfLastRun()
+    {
+        // A loan is for one level: one still marked when a run starts was cut short by closing the game.
+        // A new engine is a new run and has a new save file store, so the store tells runs apart.
+        var store = DataCentre.Store;
+        if (store == _loansEndedFor) return;
+        _loansEndedFor = store;
+        TakeBackOpenLoans();
+    }
+
+    private static SaveFileStore? _loansEndedFor;
 }

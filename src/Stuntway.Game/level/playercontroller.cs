@@ -1,10 +1,11 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
-using Stuntway.Game.Frontend.Audio;
+using Stuntway.Game.Frontend;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Level;
@@ -15,10 +16,6 @@ namespace Stuntway.Game.Level;
 /// </summary>
 public sealed class playercontroller : Component
 {
-    /// <summary>Volume tags, exact and case-sensitive.</summary>
-    public const string NosTag = "NOS", GiftTag = "Gift", PlainCheckpointTag = "checkpoint", FinishTag = "Finish",
-        FallTag = "gameover", CheckPoint1Tag = "CheckPoint1", CheckPoint2Tag = "CheckPoint2", StuntTag = "Stunt";
-
     /// <summary>Time scale a gift volume leaves the game in.</summary>
     public const float GiftTimeScale = 0.3f;
 
@@ -71,7 +68,7 @@ public sealed class playercontroller : Component
     public int CurrentAward => stuntScor[randomScorIndex];
 
     /// <summary>Whether the active scene, as recorded at the car's start, is the free-roam map.</summary>
-    public static bool InFreeRoam => activeScene?.Name == FreeRoam.SceneName;
+    public static bool InFreeRoam => activeScene?.Name == Names.Scenes.FreeRoam;
 
     protected override void Start()
     {
@@ -79,7 +76,7 @@ public sealed class playercontroller : Component
         activeScene = Scenes.Active;
         var controller = GetComponent<CarController>();
         if (controller != null) controller.Enabled = true;
-        if (Boost == null) Boost = Runtime.Find("NOS");
+        if (Boost == null) Boost = Runtime.Find(Names.Objects.NitroButton);
         if (!InFreeRoam)
         {
             Boost?.SetActive(false);
@@ -94,11 +91,11 @@ public sealed class playercontroller : Component
 
     protected override void Update()
     {
-        if (Boost == null) Boost = Runtime.Find("NOS");
+        if (Boost == null) Boost = Runtime.Find(Names.Objects.NitroButton);
         if (hudmenuController == null) hudmenuController = Runtime.FindObjectOfType<HUDMenuController>();
         if (PlayerCar == null)
         {
-            PlayerCar = Runtime.FindWithTag("Player");
+            PlayerCar = Runtime.FindWithTag(Names.Tags.Player);
             Rigid_Body = PlayerCar?.GetComponent<RigidBody>();
         }
     }
@@ -111,24 +108,24 @@ public sealed class playercontroller : Component
     protected override void OnTriggerEnter(SceneObject other)
     {
         var tag = other.Tag;
-        if (tag == NosTag)
+        if (tag == Names.Tags.Nos)
         {
             other.SetActive(false);
             Boost?.SetActive(true);
             var gauge = Booster.instance?.fillNos;
             if (gauge != null) gauge.FillAmount = 1f;
         }
-        if (tag == GiftTag) Time.TimeScale = GiftTimeScale;
-        if (tag == PlainCheckpointTag) other.SetActive(false);
-        if (tag == FinishTag) Finish();
-        if (tag == FallTag) Fall();
-        if (tag == CheckPoint1Tag)
+        if (tag == Names.Tags.Gift) Time.TimeScale = GiftTimeScale;
+        if (tag == Names.Tags.Checkpoint) other.SetActive(false);
+        if (tag == Names.Tags.Finish) Finish();
+        if (tag == Names.Tags.GameOver) Fall();
+        if (tag == Names.Tags.CheckPoint1)
         {
             gameMaster?.checkpoint1?.SetActive(false);
             gameMaster?.checkpoint2?.SetActive(true);
             DataCentre.respawnerindex++;
         }
-        if (tag == CheckPoint2Tag)
+        if (tag == Names.Tags.CheckPoint2)
         {
             gameMaster?.checkpoint1?.SetActive(false);
             gameMaster?.checkpoint2?.SetActive(false);
@@ -139,7 +136,7 @@ public sealed class playercontroller : Component
 
     protected override void OnTriggerStay(SceneObject other)
     {
-        if (other.Tag != StuntTag || !isStuntTrigger) return;
+        if (other.Tag != Names.Tags.Stunt || !isStuntTrigger) return;
         isStuntTrigger = false;
         canCameraMove = true;
         if (other.Children.Count > 0)
@@ -149,7 +146,7 @@ public sealed class playercontroller : Component
             targetRotation = target.Rotation;
         }
         var camera = gameMaster?.FinishCamera;
-        var chase = Runtime.FindWithTag(ChaseCamera.CameraTag);
+        var chase = Runtime.FindWithTag(Names.Tags.KartCamera);
         if (camera != null)
         {
             if (chase != null)
@@ -163,7 +160,7 @@ public sealed class playercontroller : Component
 
     protected override void OnTriggerExit(SceneObject other)
     {
-        if (other.Tag != StuntTag) return;
+        if (other.Tag != Names.Tags.Stunt) return;
         isStuntTrigger = true;
         canCameraMove = false;
         var popup = gameMaster?.stuntScorText;
@@ -176,7 +173,7 @@ public sealed class playercontroller : Component
         randomScorIndex = Runtime.Random.Range(0, 3);
         Invoke(nameof(stuntScorText_Disabler), AfterEffectSeconds);
         Time.TimeScale = 1f;
-        Runtime.SendMessage("AudioManager", "play", SoundNames.Stunt);
+        Runtime.SendMessage(Names.Objects.AudioManager, nameof(AudioManager.play), Names.Sounds.Stunt);
     }
 
     private void Finish()
@@ -191,7 +188,7 @@ public sealed class playercontroller : Component
         var camera = gameMaster?.FinishCamera;
         camera?.SceneObject.SetActive(true);
         GetComponent<CarController>()?.StopEngine();
-        var viewpoint = Runtime.FindWithTag("FinishCameraPos");
+        var viewpoint = Runtime.FindWithTag(Names.Tags.FinishCameraPos);
         if (camera != null && viewpoint != null)
         {
             camera.SceneObject.Position = viewpoint.Position;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Routines;
 
@@ -22,7 +23,7 @@ public sealed class GameOverScript : Component
         if (level is 6 or 12) Runtime.FindWithTag(NextTag)?.SetActive(false);
     }
 
-    public void Menu() => StartRoutine(LoadSceneRoutine("Menu"));
+    public void Menu() => StartRoutine(LoadSceneRoutine(Names.Scenes.Menu));
 
     public void Restart()
     {
@@ -35,8 +36,8 @@ public sealed class GameOverScript : Component
     public void Next()
     {
         var level = Runtime.Preferences.GetInt(LevelKey, 0);
-        if (level is >= 1 and <= 6) StartRoutine(LoadSceneRoutine("DayLevelSelection"));
-        else if (level is >= 7 and <= 12) StartRoutine(LoadSceneRoutine("NightLevelSelection"));
+        if (level is >= 1 and <= 6) StartRoutine(LoadSceneRoutine(Names.Scenes.DayLevelSelection));
+        else if (level is >= 7 and <= 12) StartRoutine(LoadSceneRoutine(Names.Scenes.NightLevelSelection));
     }
 
     public void Rate() => Runtime.Platform.OpenUrl(StoreLinks.MoreGames);

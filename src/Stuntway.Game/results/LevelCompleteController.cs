@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Routines;
 using Stuntway.Engine.UI;
@@ -80,6 +81,7 @@ public sealed class LevelCompleteController : IMenuController
     public static LevelCompleteController? instance;
 
     private Routine? _starReveal;
+    private GameMaster? _lender;
     private int _shownCoins = int.MinValue, _shownScore = int.MinValue, _shownStars = int.MinValue;
 
     /// <summary>Coins this run paid (0 until the panel has rated it).</summary>
@@ -105,7 +107,7 @@ public sealed class LevelCompleteController : IMenuController
     protected override void OnEnable()
     {
         DataCentre.Load();
-        DrivingControls.Release(gas, brake, left, right, nos);
+        HUDMenuController.ReleaseControls(gas, brake, left, right, nos);
         var hud = HUDMenuController.instance;
         if (hud?.IsAliveInCurrentRuntime == true) hud.isTimerRunning = false;
 
@@ -114,6 +116,13 @@ public sealed class LevelCompleteController : IMenuController
         if (DataCentre.isRateus && DataCentre.CurrentLevel is 1 or 7 or 14) Rateus_Panel?.SetActive(true);
         Invoke(nameof(StartCourtine_Now), RevealDelay);
         if (gamemaster == null || !gamemaster.IsAlive) gamemaster = Runtime.FindObjectOfType<GameMaster>();
+        // A lent car's notice waits on this panel, shown or hidden, from its first showing until it is gone.
+        if (_lender != gamemaster)
+        {
+            if (_lender != null) _lender.CarLent -= OnCarLent;
+            _lender = gamemaster;
+            if (_lender != null) _lender.CarLent += OnCarLent;
+        }
         if (DataCentre.TutorialState == 2) Tutorial_LevelComplete?.SetActive(true);
 
         if (levelCoinsText != null) levelCoinsText.Text = coins.ToString(CultureInfo.InvariantCulture);
@@ -211,7 +220,7 @@ public sealed class LevelCompleteController : IMenuController
             var index = CurrentStatus_Stars - 1;
             if (index >= 0 && index < starSprites.Length && starSprites[index] != null)
                 starSprites[index]!.SceneObject.SetActive(true);
-            SoundCue.Play(Runtime, "Stars");
+            SoundCue.Play(Runtime, Names.Sounds.Stars);
             if (CurrentStatus_Stars >= coinStars || CurrentStatus_Stars >= starSprites.Length)
             {
                 _starReveal = null;
@@ -220,6 +229,12 @@ public sealed class LevelCompleteController : IMenuController
             CurrentStatus_Stars++;
             yield return new WaitForSecondsRealtime(0f);
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_lender != null) _lender.CarLent -= OnCarLent;
+        _lender = null;
     }
 
     protected override void OnDisable()
@@ -328,6 +343,18 @@ public sealed class LevelCompleteController : IMenuController
         CarRewardPanelForCar5 = CarRewardPanelForCar7 = CarRewardPanelForCar8 = CarRewardPanelForCar9 = false;
     }
 
+    private void OnCarLent(int slot)
+    {
+        switch (slot)
+        {
+            case 0: CarRewardPanelForCar5 = true; break;
+            case 1: CarRewardPanelForCar7 = true; break;
+            case 2: CarRewardPanelForCar8 = true; break;
+            case 3: CarRewardPanelForCar9 = true; break;
+        }
+        HideAllPanel();
+    }
+
     /// <summary>Hides every car-trial offer.</summary>
     public void HideAllPanel() => HideAll(CarUnlockOncePanel);
 
@@ -348,14 +375,14 @@ public sealed class LevelCompleteController : IMenuController
 
     public void NextButton()
     {
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         var menus = MenuManager.Instance;
         if (menus != null) menus.SwitchMenuDelay = 4f;
-        SoundCue.Play(Runtime, "Click");
+        SoundCue.Play(Runtime, Names.Sounds.Click);
         if (DataCentre.EnvID is 1 or 2 && DataCentre.CurrentLevel < LevelAward.LevelCount)
         {
             if (levelSelection != null) SwitchNextMenu(levelSelection);
-            menus?.LoadScene("MainMenu");
+            menus?.LoadScene(Names.Scenes.MainMenu);
         }
         if (DataCentre.TutorialState == 2)
         {
@@ -368,8 +395,8 @@ public sealed class LevelCompleteController : IMenuController
 
     public void Restart()
     {
-        LoadingScript.Loading_Index = 0;
-        SoundCue.Play(Runtime, "Click");
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
+        SoundCue.Play(Runtime, Names.Sounds.Click);
         switch (DataCentre.EnvID)
         {
             case 1: LoadGamePlay01(); break;
@@ -386,12 +413,12 @@ public sealed class LevelCompleteController : IMenuController
 
     public void Home()
     {
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         var menus = MenuManager.Instance;
         if (menus != null) menus.SwitchMenuDelay = 4f;
-        SoundCue.Play(Runtime, "Click");
+        SoundCue.Play(Runtime, Names.Sounds.Click);
         Time.TimeScale = 1f;
-        menus?.LoadScene("MainMenu");
+        menus?.LoadScene(Names.Scenes.MainMenu);
         AdManager.Instance?.ShowSequence(1);
     }
 

@@ -25,7 +25,7 @@ public sealed class LevelFailController : IMenuController
         if (freecontroller == null || !freecontroller.IsAlive) freecontroller = Runtime.FindObjectOfType<freemodeController>();
         ResultPanels.ShowRectangleBannerAndInterstitial();
         Runtime.Platform.ScreenSleepTimeout = -1;
-        DrivingControls.Release(gas, brake, left, right, nos);
+        HUDMenuController.ReleaseControls(gas, brake, left, right, nos);
     }
 
     // Replaces the panel's back-key step: the back key does nothing here.

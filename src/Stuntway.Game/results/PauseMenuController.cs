@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
@@ -44,8 +45,8 @@ public sealed class PauseMenuController : IMenuController
     /// <summary>Time runs again at once; the sound waits until the panel is gone (the button's binding goes back).</summary>
     public void Resume()
     {
-        LoadingScript.Loading_Index = 0;
-        SoundCue.Play(Runtime, "Click");
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
+        SoundCue.Play(Runtime, Names.Sounds.Click);
         Time.TimeScale = 1f;
     }
 

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
@@ -32,20 +33,20 @@ public static class ResultPanels
     /// <summary>Back to the main menu at normal speed, with an interstitial.</summary>
     public static void GoHome(Runtime runtime)
     {
-        LoadingScript.Loading_Index = 0;
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
         var menus = MenuManager.Instance;
         if (menus != null) menus.SwitchMenuDelay = 4f;
-        SoundCue.Play(runtime, "Click");
+        SoundCue.Play(runtime, Names.Sounds.Click);
         runtime.Time.TimeScale = 1f;
-        menus?.LoadScene("MainMenu");
+        menus?.LoadScene(Names.Scenes.MainMenu);
         AdManager.Instance?.ShowSequence(1);
     }
 
     /// <summary>Plays the same level again; an environment outside 1..3 does nothing.</summary>
     public static void RestartLevel(Runtime runtime, bool normalSpeed = false)
     {
-        LoadingScript.Loading_Index = 0;
-        SoundCue.Play(runtime, "Click");
+        LoadingScript.Loading_Index = LoadingScript.Ordinary;
+        SoundCue.Play(runtime, Names.Sounds.Click);
         if (normalSpeed) runtime.Time.TimeScale = 1f;
         var index = RestartBuildIndex(DataCentre.EnvID);
         if (index != null) MenuManager.Instance?.LoadScene(index.Value);

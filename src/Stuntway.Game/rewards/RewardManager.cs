@@ -1,5 +1,5 @@
 using Stuntway.Engine.Logging;
-using Stuntway.Game.Common;
+using Stuntway.Game.Framework;
 
 namespace Stuntway.Game.Rewards;
 
@@ -7,7 +7,7 @@ namespace Stuntway.Game.Rewards;
 /// Grants what a watched rewarded video was for. One dispatcher lives for the whole run: the first one
 /// created stays across scene loads and a later copy removes itself. It grants nothing yet.
 /// </summary>
-public sealed class RewardManager : RunSingleton<RewardManager>
+public sealed class RewardManager : Singleton<RewardManager>
 {
     /// <summary>Purpose 1 to 11 of the last rewarded video asked for through the dispatcher; 0 before the first.</summary>
     public int RewardType;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.UI;
@@ -76,6 +77,6 @@ public sealed class DrivingTestHud : Component
         if (body == null) return;
         body.SetPose(DrivingTestScene.Start, Quaternion.Identity);
         Car.Speed = 0f;
-        Runtime.FindWithTag(ChaseCamera.CameraTag)?.GetComponent<ChaseCamera>()?.Snap();
+        Runtime.FindWithTag(Names.Tags.KartCamera)?.GetComponent<ChaseCamera>()?.Snap();
     }
 }

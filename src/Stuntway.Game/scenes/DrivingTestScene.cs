@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Mathematics;
@@ -18,8 +19,6 @@ namespace Stuntway.Game.Scenes;
 /// </summary>
 public static class DrivingTestScene
 {
-    public const string Name = "DrivingTest";
-
     /// <summary>Where the car starts: the middle lane, nose towards the kicker (+Z).</summary>
     public static readonly Vector3 Start = new(0f, 0.05f, -70f);
 
@@ -64,10 +63,10 @@ public static class DrivingTestScene
         BuildTrack(scene);
 
         var car = CarBuilder.Build("Player Car", Start, Quaternion.Identity, Color.FromHex("#E53935"));
-        car.SceneObject.Tag = "Player";
+        car.SceneObject.Tag = Names.Tags.Player;
 
         var camera = scene.Create("Chase Camera");
-        camera.Tag = ChaseCamera.CameraTag;
+        camera.Tag = Names.Tags.KartCamera;
         camera.AddComponent<Camera>(c => c.FieldOfView = 62f);
         camera.AddComponent<ChaseCamera>(c => c.Target = car.SceneObject);
 
@@ -138,7 +137,7 @@ public static class DrivingTestScene
         hud.Right = DrivingButtons.Add(canvas, "right", DrivingButtonRole.Right, ">", UiPlace.At(UiAnchor.BottomLeft, new Vector2(200f, -40f), button));
         DrivingButtons.Add(canvas, "brake", DrivingButtonRole.Brake, "BRAKE", UiPlace.At(UiAnchor.BottomRight, new Vector2(-200f, -40f), button));
         DrivingButtons.Add(canvas, "gas", DrivingButtonRole.Gas, "GAS", UiPlace.At(UiAnchor.BottomRight, new Vector2(-40f, -40f), button));
-        hud.Boost = DrivingButtons.Add(canvas, "NOS", DrivingButtonRole.Boost, "NOS", UiPlace.At(UiAnchor.BottomRight, new Vector2(-40f, -200f), button));
+        hud.Boost = DrivingButtons.Add(canvas, Names.Objects.NitroButton, DrivingButtonRole.Boost, "NOS", UiPlace.At(UiAnchor.BottomRight, new Vector2(-40f, -200f), button));
 
         hud.Wheel = SteeringWheel.Create(canvas);
 

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Frontend;
@@ -13,15 +14,12 @@ namespace Stuntway.Game.Scenes;
 /// </summary>
 public static class FrontEndServices
 {
-    public const string MenuManagerName = "MenuManager";
-    public const string MusicName = "Music";
-
     /// <summary>Real seconds the loading panel stays up between two menu panels.</summary>
     public const float SwitchMenuDelay = 1f;
 
     public static void Build(SceneBuilder scene)
     {
-        var managerObject = scene.Create(MenuManagerName);
+        var managerObject = scene.Create(Names.Objects.MenuManager);
         var loading = LoadingPanel.Build(scene, managerObject);
         managerObject.AddComponent<MenuManager>(m =>
         {
@@ -29,9 +27,9 @@ public static class FrontEndServices
             m.SwitchMenuDelay = SwitchMenuDelay;
         });
 
-        scene.Create(AudioManager.ObjectName).AddComponent<AudioManager>(a => a.sounds = GameSoundList.Sounds());
+        scene.Create(Names.Objects.AudioManager).AddComponent<AudioManager>(a => a.sounds = GameSoundList.Sounds());
 
-        var music = scene.Create(MusicName);
+        var music = scene.Create(Names.Objects.Music);
         music.AddComponent<AudioSource>(s => s.Loop = true);
         // The loader goes first, so the music starts in the very frame its loops are ready.
         var loader = music.AddComponent<MusicClipLoader>();

@@ -1,6 +1,8 @@
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Data;
+using Stuntway.Game.Level;
 using Stuntway.Game.Rewards;
 using Stuntway.Game.Scenes.Levels;
 using Stuntway.Services.Ads;
@@ -11,48 +13,42 @@ namespace Stuntway.Game.Scenes;
 /// <summary>The game's build order: every scene the game loads, by index and name.</summary>
 public static class GameScenes
 {
-    public const string Boot = "Boot";
-    public const string GamePlay01 = "GamePlay01";
-    public const string GamePlay02 = "GamePlay02";
-    public const string MyGameScene = "MyGameScene";
-    public const string FreeRoam = "FreeRoam";
-    public const string MainMenu = "MainMenu";
-    public const string WeaponSelection = "WeaponSelection";
-    public const string LevelSelection = "LevelSelection";
-    public const string AnimalSelection = "AnimalSelection";
-    public const string Menu = "Menu";
-    public const string DayLevelSelection = "DayLevelSelection";
-    public const string NightLevelSelection = "NightLevelSelection";
-
     /// <summary>
     /// Restarts reload a level by build index (1 day, 2 night, 4 free roam; 3 is the level-complete restart of
     /// free roam), so those indexes are fixed. The names from 6 on are other ways into the main menu's screens.
     /// </summary>
     public static void Register(SceneManager scenes)
     {
-        scenes.Register(0, Boot, BootScene.Build);
-        scenes.Register(1, GamePlay01, LevelSceneBuilder.BuildDay);
-        scenes.Register(2, GamePlay02, LevelSceneBuilder.BuildNight);
-        scenes.Register(3, MyGameScene, PlaceholderScene.Forward(LevelOfChosenEnvironment));
-        scenes.Register(4, FreeRoam, FreeRoamSceneBuilder.Build);
-        scenes.Register(5, MainMenu, MainMenuScene.Build);
-        scenes.Register(6, WeaponSelection, PlaceholderScene.WeaponSelection);
-        scenes.Register(7, LevelSelection, PlaceholderScene.Forward(() => MainMenu));
-        scenes.Register(8, AnimalSelection, PlaceholderScene.Forward(() => MainMenu));
-        scenes.Register(9, Menu, PlaceholderScene.Forward(() => MainMenu));
-        scenes.Register(10, DayLevelSelection, PlaceholderScene.Forward(() => MainMenu, () => DataCentre.EnvID = 1));
-        scenes.Register(11, NightLevelSelection, PlaceholderScene.Forward(() => MainMenu, () => DataCentre.EnvID = 2));
+        scenes.Register(0, Names.Scenes.Boot, BuildBoot);
+        scenes.Register(1, Names.Scenes.GamePlay01, LevelSceneBuilder.BuildDay);
+        scenes.Register(2, Names.Scenes.GamePlay02, LevelSceneBuilder.BuildNight);
+        scenes.Register(3, Names.Scenes.MyGameScene, PlaceholderScene.Forward(LevelOfChosenEnvironment));
+        scenes.Register(4, Names.Scenes.FreeRoam, FreeRoamSceneBuilder.Build);
+        scenes.Register(5, Names.Scenes.MainMenu, MainMenuScene.Build);
+        scenes.Register(6, Names.Scenes.WeaponSelection, PlaceholderScene.WeaponSelection);
+        scenes.Register(7, Names.Scenes.LevelSelection, PlaceholderScene.Forward(() => Names.Scenes.MainMenu));
+        scenes.Register(8, Names.Scenes.AnimalSelection, PlaceholderScene.Forward(() => Names.Scenes.MainMenu));
+        scenes.Register(9, Names.Scenes.Menu, PlaceholderScene.Forward(() => Names.Scenes.MainMenu));
+        scenes.Register(10, Names.Scenes.DayLevelSelection, PlaceholderScene.Forward(() => Names.Scenes.MainMenu, () => DataCentre.EnvID = 1));
+        scenes.Register(11, Names.Scenes.NightLevelSelection, PlaceholderScene.Forward(() => Names.Scenes.MainMenu, () => DataCentre.EnvID = 2));
         // A proving ground for the car, by name only: well past the game's own build indexes.
-        scenes.Register(100, DrivingTestScene.Name, DrivingTestScene.Build);
-        scenes.Register(101, ShowroomScene.Name, ShowroomScene.Build);
+        scenes.Register(100, Names.Scenes.DrivingTest, DrivingTestScene.Build);
+        scenes.Register(101, Names.Scenes.Showroom, ShowroomScene.Build);
+    }
+
+    /// <summary>The boot screen, which also ends the loans the last run left open: a run starts here or in a level scene.</summary>
+    private static void BuildBoot(SceneBuilder scene)
+    {
+        BootScene.Build(scene);
+        scene.Create("Loan Return").AddComponent<LoanReturn>();
     }
 
     /// <summary>The level scene of the environment the player chose: night, free roam, or the day set (also when none was chosen yet).</summary>
     public static string LevelOfChosenEnvironment() => DataCentre.EnvID switch
     {
-        2 => GamePlay02,
-        3 => FreeRoam,
-        _ => GamePlay01,
+        2 => Names.Scenes.GamePlay02,
+        3 => Names.Scenes.FreeRoam,
+        _ => Names.Scenes.GamePlay01,
     };
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Game.Data;
@@ -19,15 +20,15 @@ public static class MainMenuScene
         var runtime = scene.Runtime;
         ScreenCard.Build(scene, "STUNTWAY", "The main menu is on its way",
             "Menus, garage and level grid come next. Until then, visit the tracks:",
-            new ScreenCard.Choice("Day track", () => Play(1, GameScenes.GamePlay01)),
-            new ScreenCard.Choice("Night track", () => Play(2, GameScenes.GamePlay02)),
-            new ScreenCard.Choice("Free roam", () => Play(3, GameScenes.FreeRoam)),
+            new ScreenCard.Choice("Day track", () => Play(1, Names.Scenes.GamePlay01)),
+            new ScreenCard.Choice("Night track", () => Play(2, Names.Scenes.GamePlay02)),
+            new ScreenCard.Choice("Free roam", () => Play(3, Names.Scenes.FreeRoam)),
             new ScreenCard.Choice("Quit", () => runtime.Platform.Quit(), Primary: false));
     }
 
     private static void Play(int environment, string sceneName)
     {
-        Runtime.Current.SendMessage(AudioManager.ObjectName, nameof(AudioManager.play), "Click");
+        Runtime.Current.SendMessage(Names.Objects.AudioManager, nameof(AudioManager.play), Names.Sounds.Click);
         DataCentre.EnvID = environment;
         LoadingScript.Loading_Index = LoadingScript.Ordinary;
         MenuManager.Instance?.LoadScene(sceneName);

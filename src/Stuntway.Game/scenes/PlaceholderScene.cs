@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Scenes;
@@ -18,7 +19,7 @@ public static class PlaceholderScene
         ShowcaseWorld.Build(scene, carModel: 7, cameraStartAngle: 320f);
         FrontEndServices.Build(scene);
         ScreenCard.Build(scene, "WEAPONS", "Weapon selection is coming", "Six weapons to browse, buy and pick before play.",
-            new ScreenCard.Choice("Back", () => Runtime.Current.Scenes.Load(GameScenes.LevelSelection), Key.Escape, Primary: false));
+            new ScreenCard.Choice("Back", () => Runtime.Current.Scenes.Load(Names.Scenes.LevelSelection), Key.Escape, Primary: false));
     }
 
     /// <summary>A scene name that is another way into <paramref name="target"/>: a plain backdrop for the one frame before it opens.</summary>

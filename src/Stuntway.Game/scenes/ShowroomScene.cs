@@ -16,8 +16,6 @@ namespace Stuntway.Game.Scenes;
 /// </summary>
 public static class ShowroomScene
 {
-    public const string Name = "Showroom";
-
     /// <summary>Metres between neighbouring cars along the row.</summary>
     public const float Spacing = 3.3f;
 

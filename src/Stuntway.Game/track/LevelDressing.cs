@@ -1,11 +1,11 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Game.Level;
-using Stuntway.Game.Scenes.Levels;
 
 namespace Stuntway.Game.Track;
 
@@ -43,19 +43,19 @@ public sealed class LevelDressing
         var size = data.Size;
         switch (data.Tag)
         {
-            case LevelTags.Nos:
+            case Names.Tags.Nos:
                 var canister = MeshRenderer.Create("Canister", _canister, _canisterMaterial, volume, new Vector3(0f, -0.2f, 0f));
                 canister.SceneObject.LocalEulerAngles = new Vector3(0f, 0f, 20f);
                 break;
-            case LevelTags.Gift:
+            case Names.Tags.Gift:
                 MeshRenderer.Create("Ring", _ring, _ringMaterial, volume);
                 break;
-            case LevelTags.Checkpoint:
-            case LevelTags.CheckPoint1:
-            case LevelTags.CheckPoint2:
+            case Names.Tags.Checkpoint:
+            case Names.Tags.CheckPoint1:
+            case Names.Tags.CheckPoint2:
                 Gate(volume, size, _gateMaterial, _gateMaterial, 0.35f);
                 break;
-            case LevelTags.Finish:
+            case Names.Tags.Finish:
                 Gate(volume, size, _pillar, null, 1f);
                 Banner(volume, size);
                 break;

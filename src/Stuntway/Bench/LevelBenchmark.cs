@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Stuntway.Content;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
@@ -33,9 +34,9 @@ public sealed class LevelBenchmark : IBenchmark
             using (var host = new HeadlessHost())
             {
                 AutopilotDrive.Prepare(1, 30);
-                host.Runtime.Scenes.Register(1, LevelSceneBuilder.DayScene, LevelSceneBuilder.BuildDay);
+                host.Runtime.Scenes.Register(1, Names.Scenes.GamePlay01, LevelSceneBuilder.BuildDay);
                 var watch = Stopwatch.StartNew();
-                host.Runtime.Scenes.LoadNow(LevelSceneBuilder.DayScene);
+                host.Runtime.Scenes.LoadNow(Names.Scenes.GamePlay01);
                 var loaded = watch.Elapsed.TotalMilliseconds;
                 host.Step();
                 loadMs = watch.Elapsed.TotalMilliseconds;

@@ -53,7 +53,7 @@ public sealed class LevelPlayBenchmark : IBenchmark
         {
             Log.ToConsole = logToConsole;
             (DataCentre.CurrentLevel, DataCentre.CurrentVehicleinSelection, DataCentre.EnvID) = (level, car, environment);
-            LoadingScript.Loading_Index = 0;
+            LoadingScript.Loading_Index = LoadingScript.Ordinary;
         }
     }
 

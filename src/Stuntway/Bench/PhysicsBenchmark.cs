@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Mathematics;
@@ -47,12 +48,12 @@ public sealed class PhysicsBenchmark : IBenchmark
         for (var i = 0; i < Volumes; i++)
         {
             var gate = runtime.CreateObject("Gate " + i);
-            gate.Tag = i % 2 == 0 ? "NOS" : "Stunt";
+            gate.Tag = i % 2 == 0 ? Names.Tags.Nos : Names.Tags.Stunt;
             gate.Position = new Vector3(0f, 2f, 50f + i * 100f);
             gate.AddComponent<TriggerVolume>(v => v.Size = new Vector3(10f, 4f, 6f));
         }
         var car = CarBuilder.Build("Car", new Vector3(0f, 0.05f, 0f), Quaternion.Identity, Color.White);
-        car.SceneObject.Tag = "Player";
+        car.SceneObject.Tag = Names.Tags.Player;
         return (host, car);
     }
 

@@ -20,6 +20,8 @@ public static class CommandLine
           --scene NAME         open the registered scene NAME instead of the boot screen
           --autoplay ENV LEVEL the autopilot drives level LEVEL (1 to 30) of ENV (1 day, 2 night)
                                with the first car, prints how it went and quits
+          --play FILE          carry out the player actions of a play script (see tests/play/),
+                               then quit: exit code 0 when every line passed, 1 at the first that failed
           --screenshot FILE    save a PNG of frame N (needs --frames N; not with --headless)
           --uncapped           do not hold the window to 60 frames a second
           --msaa               smooth edges with 4x multisampling (for a graphics card; on a
@@ -68,6 +70,7 @@ public static class CommandLine
                 "--frames" => options with { Frames = PositiveInt(arg, Value()) },
                 "--scene" => options with { Scene = NonEmpty(arg, Value()) },
                 "--autoplay" => WithAutoplay(options, Value(), Value()),
+                "--play" => options with { PlayScript = NonEmpty(arg, Value()) },
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
                 "--uncapped" => options with { Uncapped = true },
                 "--msaa" => options with { Multisampling = true },
@@ -78,10 +81,14 @@ public static class CommandLine
         }
         if (options.Autoplay != null && options.Scene != null)
             throw new CommandLineException("--autoplay opens its own level scene; leave out --scene");
+        if (options.Autoplay != null && options.PlayScript != null)
+            throw new CommandLineException("--autoplay and --play both drive the game; pick one (a script can say 'autopilot on')");
         if (options.ScreenshotPath != null && options.Frames == 0)
             throw new CommandLineException("--screenshot needs --frames N (the frame to save)");
         if (options.ScreenshotPath != null && options.Headless)
             throw new CommandLineException("--screenshot needs a window; leave out --headless");
+        if (options.Command is LaunchCommand.Bench or LaunchCommand.ValidateLevels && options.PlayScript != null)
+            throw new CommandLineException("--play runs the game; leave out the command");
         if (options.Command == LaunchCommand.ValidateLevels && (options.Scene != null || options.ScreenshotPath != null || options.Frames != 0))
             throw new CommandLineException("validate-levels takes only --only PREFIX and --data-dir");
         if (options.Command == LaunchCommand.Bench && (options.Scene != null || options.ScreenshotPath != null || options.Ads != AdFillMode.Default))

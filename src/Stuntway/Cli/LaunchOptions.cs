@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>The environment (1 day, 2 night) and level (1 to 30) the autopilot drives, or null to play.</summary>
     public (int Environment, int Level)? Autoplay { get; init; }
 
+    /// <summary>The play script to carry out (a file of player actions, one a line), or null to play by hand.</summary>
+    public string? PlayScript { get; init; }
+
     /// <summary>Where to save a picture of the last frame (with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Data;
@@ -37,7 +38,7 @@ public static class AutopilotDrive
         var night = environment == LevelLoader.Night;
         // The level controller starts the level the record names, as after the level grid and the garage.
         Prepare(night ? 2 : 1, level);
-        var sceneName = night ? LevelSceneBuilder.NightScene : LevelSceneBuilder.DayScene;
+        var sceneName = night ? Names.Scenes.GamePlay02 : Names.Scenes.GamePlay01;
         if (host.Runtime.Scenes.Find(sceneName) == null)
             host.Runtime.Scenes.Register(night ? 2 : 1, sceneName, night ? LevelSceneBuilder.BuildNight : LevelSceneBuilder.BuildDay);
         host.Runtime.Scenes.LoadNow(sceneName);

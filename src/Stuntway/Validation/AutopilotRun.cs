@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stuntway.Content;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Level;
@@ -107,18 +108,18 @@ public sealed class AutopilotRun : Component
 
     private void OnVolume(SceneObject volume)
     {
-        if (volume.Tag == LevelTags.Finish) _atFinish = true;
-        if (volume.Tag == LevelTags.GameOver) _fell = true;
+        if (volume.Tag == Names.Tags.Finish) _atFinish = true;
+        if (volume.Tag == Names.Tags.GameOver) _fell = true;
         if (_master != null) return;
         var checkpoints = Table!.Checkpoints[LevelIndex];
         switch (volume.Tag)
         {
-            case LevelTags.CheckPoint1:
+            case Names.Tags.CheckPoint1:
                 checkpoints[0].SetActive(false);
                 checkpoints[1].SetActive(true);
                 _passed = 1;
                 break;
-            case LevelTags.CheckPoint2:
+            case Names.Tags.CheckPoint2:
                 checkpoints[0].SetActive(false);
                 checkpoints[1].SetActive(false);
                 _passed = 2;

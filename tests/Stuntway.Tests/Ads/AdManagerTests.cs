@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
 using Stuntway.Game.Rewards;
@@ -232,10 +233,10 @@ public class AdManagerTests
     public void A_later_ad_manager_removes_itself_and_the_first_survives_scene_loads()
     {
         using var ads = new AdsFixture();
-        ads.Host.Runtime.Scenes.Register(0, "Boot", b => AdManagerSetup.CreateAdManager(b.Runtime, AdsFixture.StandardContent()));
+        ads.Host.Runtime.Scenes.Register(0, Names.Scenes.Boot, b => AdManagerSetup.CreateAdManager(b.Runtime, AdsFixture.StandardContent()));
         ads.Host.Runtime.Scenes.Register(1, "Next", _ => { });
 
-        ads.Host.Runtime.Scenes.Load("Boot");
+        ads.Host.Runtime.Scenes.Load(Names.Scenes.Boot);
         ads.Host.Step();
         Assert.Single(ads.Host.Runtime.FindObjectsOfType<AdManager>(includeInactive: true));
         ads.Host.Runtime.Scenes.Load("Next");
@@ -251,10 +252,10 @@ public class AdManagerTests
     {
         using var host = new HeadlessHost();
         var first = host.Runtime.CreateObject("RewardManager").AddComponent<RewardManager>();
-        host.Runtime.Scenes.Register(0, "Boot", b => b.Create("RewardManager").AddComponent<RewardManager>());
+        host.Runtime.Scenes.Register(0, Names.Scenes.Boot, b => b.Create("RewardManager").AddComponent<RewardManager>());
         host.Runtime.Scenes.Register(1, "Next", _ => { });
 
-        host.Runtime.Scenes.Load("Boot");
+        host.Runtime.Scenes.Load(Names.Scenes.Boot);
         host.Step();
         Assert.Single(host.Runtime.FindObjectsOfType<RewardManager>(includeInactive: true));
         host.Runtime.Scenes.Load("Next");

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
@@ -26,7 +27,7 @@ public class AdsAtLaunchTests
 
         var manager = AdManager.Instance!;
         host.RunFor(3f);
-        host.Runtime.Scenes.LoadNow(GameScenes.Boot);
+        host.Runtime.Scenes.LoadNow(Names.Scenes.Boot);
         host.Step();
 
         Assert.Same(manager, AdManager.Instance);

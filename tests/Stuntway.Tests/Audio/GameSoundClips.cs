@@ -20,7 +20,7 @@ public sealed class GameSoundClips
 
     public static TheoryData<string> OneShotNames => Names(s => !s.Loop);
 
-    public static TheoryData<string> MusicNames => new() { SoundNames.MenuMusic, SoundNames.GamePlayMusic };
+    public static TheoryData<string> MusicNames => new() { Content.Names.Sounds.MenuMusic, Content.Names.Sounds.GamePlayMusic };
 
     private static TheoryData<string> Names(Func<GameSound, bool> which)
     {

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 using Stuntway.Game.Frontend.Audio;
 using Xunit;
@@ -23,7 +24,7 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundClips>
         Assert.Subset(names.ToHashSet(), new HashSet<string> { "Click", "Click2", "Stars", "Stunt" });
         Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
         Assert.Equal(
-            new[] { SoundNames.Nitro, SoundNames.Engine, SoundNames.MenuMusic, SoundNames.GamePlayMusic },
+            new[] { Names.Sounds.Nitro, Names.Sounds.Engine, Names.Sounds.MenuMusic, Names.Sounds.GamePlayMusic },
             GameSounds.All.Where(s => s.Loop).Select(s => s.Name));
     }
 
@@ -91,7 +92,7 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundClips>
     public void Each_music_loop_lasts_at_least_30_seconds_in_whole_bars(string name)
     {
         var clip = _sounds.Clips[name];
-        var beatsPerMinute = name == SoundNames.MenuMusic ? MenuTheme.BeatsPerMinute : GamePlayTheme.BeatsPerMinute;
+        var beatsPerMinute = name == Names.Sounds.MenuMusic ? MenuTheme.BeatsPerMinute : GamePlayTheme.BeatsPerMinute;
 
         Assert.True(clip.Length >= 30f, $"{name} is {clip.Length:0.0} s");
         var bars = clip.Length / (4 * 60f / beatsPerMinute);
@@ -115,7 +116,7 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundClips>
     public void The_two_music_loops_differ_in_pace_with_the_driving_one_faster()
     {
         Assert.True(GamePlayTheme.BeatsPerMinute >= MenuTheme.BeatsPerMinute + 30f);
-        Assert.NotEqual(_sounds.Clips[SoundNames.MenuMusic].SampleCount, _sounds.Clips[SoundNames.GamePlayMusic].SampleCount);
+        Assert.NotEqual(_sounds.Clips[Names.Sounds.MenuMusic].SampleCount, _sounds.Clips[Names.Sounds.GamePlayMusic].SampleCount);
     }
 
     [Fact]
@@ -149,8 +150,8 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundClips>
     [Fact]
     public void Making_a_sound_twice_gives_the_same_samples()
     {
-        Assert.Equal(_sounds.Clips[SoundNames.Nitro].Samples.ToArray(), GameSounds.Nitro().Samples.ToArray());
-        Assert.Equal(_sounds.Clips[SoundNames.Stars].Samples.ToArray(), GameSounds.Stars().Samples.ToArray());
+        Assert.Equal(_sounds.Clips[Names.Sounds.Nitro].Samples.ToArray(), GameSounds.Nitro().Samples.ToArray());
+        Assert.Equal(_sounds.Clips[Names.Sounds.Stars].Samples.ToArray(), GameSounds.Stars().Samples.ToArray());
     }
 
     [Fact]
@@ -168,7 +169,7 @@ public sealed class GameSoundsTests : IClassFixture<GameSoundClips>
     [Fact]
     public void The_engine_loop_holds_whole_firing_cycles_so_every_pitch_repeats_cleanly()
     {
-        var clip = _sounds.Clips[SoundNames.Engine];
+        var clip = _sounds.Clips[Names.Sounds.Engine];
 
         Assert.Equal(CarSounds.EngineSeconds, clip.Length, 4);
         var cycles = CarSounds.EngineFiringHz * CarSounds.EngineSeconds;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Rendering;
@@ -43,7 +44,7 @@ public sealed class CarModelTests : IDisposable
         Assert.Equal(CarModels.Name(index), model.ModelName);
         var nitro = CarModels.NitroEffectOf(car);
         Assert.NotNull(nitro);
-        Assert.Equal(CarModels.NitroEffectName, nitro!.Name);
+        Assert.Equal(Names.Objects.NitroEffect, nitro!.Name);
         Assert.Same(car.SceneObject, nitro.Parent);
         Assert.False(nitro.ActiveSelf, "the nitro effect shows before any boost");
         Assert.NotEmpty(nitro.GetComponent<NitroFlame>()!.Flames);

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Cars;
 using Stuntway.Game.Scenes;
@@ -14,7 +15,7 @@ public sealed class ShowroomTests
         using var host = new HeadlessHost();
         GameScenes.Register(host.Runtime.Scenes);
         host.Runtime.Scenes.LoadNow(101);
-        Assert.Equal(ShowroomScene.Name, host.Runtime.Scenes.Active.Name);
+        Assert.Equal(Names.Scenes.Showroom, host.Runtime.Scenes.Active.Name);
         host.RunFor(2f);
 
         var cars = host.Runtime.FindObjectsOfType<CarModel>().OrderBy(m => m.Index).ToList();

@@ -25,6 +25,10 @@ public class CommandLineTests
     [InlineData("--ads", "--ads needs a value")]
     [InlineData("--ads always", "--ads wants fill, none or flaky, not 'always'")]
     [InlineData("bench --ads none", "bench takes only")]
+    [InlineData("--play", "--play needs a value")]
+    [InlineData("--play --headless", "--play needs a value")]
+    [InlineData("--play a.play --autoplay 1 1", "--autoplay and --play both drive the game")]
+    [InlineData("validate-levels --play a.play", "--play runs the game; leave out the command")]
     public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string line, string expected)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -56,6 +60,43 @@ public class CommandLineTests
         var bench = CommandLine.Parse(new[] { "bench", "--only", "engine." });
         Assert.Equal((LaunchCommand.Bench, "engine."), (bench.Command, bench.BenchOnly));
         Assert.True(CommandLine.Parse(new[] { "--headless", "--frames", "3" }).Headless);
+    }
+
+    [Fact]
+    public void A_play_script_is_taken_with_the_data_directory_and_either_host()
+    {
+        var o = CommandLine.Parse("--headless --play tests/play/boot-to-menu.play --data-dir saves".Split(' '));
+        Assert.Equal(("tests/play/boot-to-menu.play", "saves", true), (o.PlayScript, o.DataDirectory, o.Headless));
+        Assert.Null(CommandLine.Parse(Array.Empty<string>()).PlayScript);
+    }
+
+    [Theory]
+    [InlineData("no such file", "cannot read the play script")]
+    [InlineData("jump 3", ":1: unknown action 'jump'")]
+    public void A_play_script_that_cannot_be_read_exits_with_code_two_before_the_game_starts(string content, string expected)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "stuntway-cli-" + Guid.NewGuid().ToString("N"));
+        var script = Path.Combine(folder, "bad.play");
+        if (content != "no such file")
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(script, content);
+        }
+        var stderr = Console.Error;
+        var errors = new StringWriter();
+        try
+        {
+            Console.SetError(errors);
+            Assert.Equal(2, Program.Main(new[] { "--headless", "--play", script, "--data-dir", Path.Combine(folder, "data") }));
+        }
+        finally
+        {
+            Console.SetError(stderr);
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+        Assert.Contains(expected, errors.ToString());
+        Assert.Single(errors.ToString().TrimEnd().Split('\n'));
+        Assert.False(Directory.Exists(Path.Combine(folder, "data")), "the data directory was made for a script that cannot run");
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Text;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 
 namespace Stuntway.Tests.Data;
@@ -21,7 +22,7 @@ internal sealed class SaveFixture : IDisposable
         Log.ToConsole = false;
         Lines = Log.Capture();
         Directory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "stuntway-save-" + Guid.NewGuid().ToString("N"));
-        DataCentre.RestoreDefaults();
+        GameState.Reset();
         Host = new HeadlessHost(Directory, localNow: Start);
     }
 
@@ -37,7 +38,7 @@ internal sealed class SaveFixture : IDisposable
     public void Restart()
     {
         Host.Dispose();
-        DataCentre.RestoreDefaults();
+        GameState.Reset();
         Host = new HeadlessHost(Directory, localNow: Start);
     }
 
@@ -74,7 +75,7 @@ internal sealed class SaveFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        DataCentre.RestoreDefaults();
+        GameState.Reset();
         Lines.Dispose();
         Log.ToConsole = _logToConsole;
         if (System.IO.Directory.Exists(Directory)) System.IO.Directory.Delete(Directory, recursive: true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Input;
 using Stuntway.Vehicles;
 using Xunit;
@@ -16,7 +17,7 @@ public sealed class ChaseCameraTests : IDisposable
     [Fact]
     public void The_chase_camera_is_found_by_its_tag_and_follows_the_car_at_its_follow_distance()
     {
-        var cameraObject = _f.Runtime.FindWithTag("KartCamera");
+        var cameraObject = _f.Runtime.FindWithTag(Names.Tags.KartCamera);
         Assert.NotNull(cameraObject);
         var chase = cameraObject!.GetComponent<ChaseCamera>()!;
         var car = _f.Car.SceneObject;
@@ -41,7 +42,7 @@ public sealed class ChaseCameraTests : IDisposable
     [Fact]
     public void After_a_turn_the_camera_swings_round_behind_the_car_smoothly()
     {
-        var cameraObject = _f.Runtime.FindWithTag("KartCamera")!;
+        var cameraObject = _f.Runtime.FindWithTag(Names.Tags.KartCamera)!;
         _f.Host.Input.Hold(Key.Up);
         _f.Host.RunFor(1.5f);
         _f.Host.Input.Hold(Key.Right);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Game.Scenes;
@@ -16,9 +17,9 @@ public sealed class DrivingGroundTests : IDisposable
     [Fact]
     public void Flat_out_from_the_start_the_car_takes_off_from_the_kicker_flies_the_gap_lands_on_the_deck_and_drives_on()
     {
-        _host.Runtime.Scenes.Register(100, DrivingTestScene.Name, DrivingTestScene.Build);
-        _host.Runtime.Scenes.LoadNow(DrivingTestScene.Name);
-        var car = _host.Runtime.FindWithTag("Player")!.GetComponent<CarController>()!;
+        _host.Runtime.Scenes.Register(100, Names.Scenes.DrivingTest, DrivingTestScene.Build);
+        _host.Runtime.Scenes.LoadNow(Names.Scenes.DrivingTest);
+        var car = _host.Runtime.FindWithTag(Names.Tags.Player)!.GetComponent<CarController>()!;
         var body = car.RigidBody!;
         _host.Run(30);
         _host.Input.Hold(Key.Up);
@@ -46,9 +47,9 @@ public sealed class DrivingGroundTests : IDisposable
     [Fact]
     public void At_a_steady_60_km_h_the_car_climbs_onto_the_narrow_plank_and_runs_its_length_without_falling_off()
     {
-        _host.Runtime.Scenes.Register(100, DrivingTestScene.Name, DrivingTestScene.Build);
-        _host.Runtime.Scenes.LoadNow(DrivingTestScene.Name);
-        var car = _host.Runtime.FindWithTag("Player")!.GetComponent<CarController>()!;
+        _host.Runtime.Scenes.Register(100, Names.Scenes.DrivingTest, DrivingTestScene.Build);
+        _host.Runtime.Scenes.LoadNow(Names.Scenes.DrivingTest);
+        var car = _host.Runtime.FindWithTag(Names.Tags.Player)!.GetComponent<CarController>()!;
         var body = car.RigidBody!;
         body.SetPose(new Vector3(DrivingTestScene.PlankX, 0.05f, -60f), Quaternion.Identity);
         _host.Run(30);

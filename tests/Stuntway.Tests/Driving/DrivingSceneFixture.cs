@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Scenes;
@@ -10,9 +11,9 @@ public sealed class DrivingSceneFixture : IDisposable
 {
     public DrivingSceneFixture()
     {
-        Runtime.Scenes.Register(100, DrivingTestScene.Name, DrivingTestScene.Build);
-        Runtime.Scenes.LoadNow(DrivingTestScene.Name);
-        Car = Runtime.FindWithTag("Player")!.GetComponent<CarController>()!;
+        Runtime.Scenes.Register(100, Names.Scenes.DrivingTest, DrivingTestScene.Build);
+        Runtime.Scenes.LoadNow(Names.Scenes.DrivingTest);
+        Car = Runtime.FindWithTag(Names.Tags.Player)!.GetComponent<CarController>()!;
         Host.Run(30);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Game.Scenes;
@@ -13,9 +14,9 @@ public sealed class RepeatabilityTests
     private static List<(Vector3 Position, Quaternion Rotation)> DriveScript()
     {
         using var host = new HeadlessHost();
-        host.Runtime.Scenes.Register(100, DrivingTestScene.Name, DrivingTestScene.Build);
-        host.Runtime.Scenes.LoadNow(DrivingTestScene.Name);
-        var car = host.Runtime.FindWithTag("Player")!;
+        host.Runtime.Scenes.Register(100, Names.Scenes.DrivingTest, DrivingTestScene.Build);
+        host.Runtime.Scenes.LoadNow(Names.Scenes.DrivingTest);
+        var car = host.Runtime.FindWithTag(Names.Tags.Player)!;
         var path = new List<(Vector3, Quaternion)>();
         var script = new (int From, int To, Key Key)[]
         {

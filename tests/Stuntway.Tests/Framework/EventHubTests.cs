@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
 using Stuntway.Game.Framework;
@@ -105,15 +106,15 @@ public sealed class EventHubTests : IDisposable
     [Fact]
     public void With_no_receiver_a_broadcast_does_nothing_and_LoadScene_changes_nothing()
     {
-        _host.Runtime.Scenes.Register(0, "Boot", _ => { });
-        _host.Runtime.Scenes.Register(1, "GamePlay01", _ => { });
-        _host.Runtime.Scenes.LoadNow("Boot");
+        _host.Runtime.Scenes.Register(0, Names.Scenes.Boot, _ => { });
+        _host.Runtime.Scenes.Register(1, Names.Scenes.GamePlay01, _ => { });
+        _host.Runtime.Scenes.LoadNow(Names.Scenes.Boot);
 
         foreach (var broadcast in Broadcasts) Send((string)broadcast[0]);
         _events.LoadScene(1);
         _host.Run(3);
 
-        Assert.Equal("Boot", _host.Runtime.Scenes.Active.Name);
+        Assert.Equal(Names.Scenes.Boot, _host.Runtime.Scenes.Active.Name);
     }
 
     [Fact]

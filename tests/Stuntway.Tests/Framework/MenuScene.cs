@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
@@ -47,8 +48,8 @@ internal sealed class MenuScene : IDisposable
         Lines = Log.Capture();
         Host = new HeadlessHost();
         Host.Runtime.Scenes.Register(0, "Menus", _ => { });
-        Host.Runtime.Scenes.Register(1, "GamePlay01", b => b.Create("Level"));
-        Host.Runtime.Scenes.Register(2, "MainMenu", b => b.Create("Menu"));
+        Host.Runtime.Scenes.Register(1, Names.Scenes.GamePlay01, b => b.Create("Level"));
+        Host.Runtime.Scenes.Register(2, Names.Scenes.MainMenu, b => b.Create("Menu"));
         Host.Runtime.Scenes.LoadNow("Menus");
 
         Main = MakePanel<MainPanel>("Main");
@@ -60,7 +61,7 @@ internal sealed class MenuScene : IDisposable
         Shop.LegalMenus = new IMenuController[] { Main, Popup };
         Popup.LegalMenus = new IMenuController[] { Shop };
 
-        var managerObject = Host.Runtime.CreateObject("MenuManager");
+        var managerObject = Host.Runtime.CreateObject(Names.Objects.MenuManager);
         var loadingObject = Host.Runtime.CreateObject("Loading", managerObject);
         loadingObject.SetActive(false);
         Loading = loadingObject.AddComponent<LoadingPanel>();

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Logging;
 using Stuntway.Game.Framework;
 using Xunit;
@@ -149,10 +150,10 @@ public sealed class MenuStackTests : IDisposable
     public void A_scene_loads_behind_the_loading_panel_which_stays_up_longer_after_a_load_by_index(bool byIndex, float extra)
     {
         if (byIndex) _menus.Manager.LoadScene(1);
-        else _menus.Manager.LoadScene("GamePlay01");
+        else _menus.Manager.LoadScene(Names.Scenes.GamePlay01);
         Assert.True(_menus.Shown(_menus.Loading));
 
-        Assert.True(_menus.Host.RunUntil(() => _menus.Host.Runtime.Scenes.Active.Name == "GamePlay01", maxFrames: 10));
+        Assert.True(_menus.Host.RunUntil(() => _menus.Host.Runtime.Scenes.Active.Name == Names.Scenes.GamePlay01, maxFrames: 10));
         var loadedAt = _menus.Host.Runtime.Time.RealTimeSinceStartup;
         Assert.True(_menus.Host.RunUntil(() => !_menus.Shown(_menus.Loading), maxFrames: 600));
         var hiddenAfter = _menus.Host.Runtime.Time.RealTimeSinceStartup - loadedAt;

@@ -1,6 +1,8 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Game.Framework;
+using Stuntway.Game.Frontend;
+using Stuntway.Game.Rewards;
 using Xunit;
 
 namespace Stuntway.Tests.Framework;
@@ -14,13 +16,28 @@ public sealed class SingletonTests : IDisposable
     /// <summary>Something else on the singleton's object, to see it go with it.</summary>
     private sealed class Passenger : Component { }
 
-    public static TheoryData<string> Kinds => new() { nameof(GameManager), nameof(MenuManager) };
+    public static TheoryData<string> Kinds => new()
+    {
+        nameof(GameManager), nameof(MenuManager), nameof(AudioManager), nameof(BGMUSICScript), nameof(RewardManager),
+    };
 
-    private static Component Add(SceneObject obj, string kind) =>
-        kind == nameof(GameManager) ? obj.AddComponent<GameManager>() : obj.AddComponent<MenuManager>();
+    private static Component Add(SceneObject obj, string kind) => kind switch
+    {
+        nameof(GameManager) => obj.AddComponent<GameManager>(),
+        nameof(MenuManager) => obj.AddComponent<MenuManager>(),
+        nameof(AudioManager) => obj.AddComponent<AudioManager>(),
+        nameof(BGMUSICScript) => obj.AddComponent<BGMUSICScript>(),
+        _ => obj.AddComponent<RewardManager>(),
+    };
 
-    private static Component? Instance(string kind) =>
-        kind == nameof(GameManager) ? GameManager.Instance : MenuManager.Instance;
+    private static Component? Instance(string kind) => kind switch
+    {
+        nameof(GameManager) => GameManager.Instance,
+        nameof(MenuManager) => MenuManager.Instance,
+        nameof(AudioManager) => AudioManager.Instance,
+        nameof(BGMUSICScript) => BGMUSICScript.Instance,
+        _ => RewardManager.Instance,
+    };
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -67,6 +84,24 @@ public sealed class SingletonTests : IDisposable
         _host.Step();
         Assert.Same(next, Instance(kind));
         Assert.True(next.IsAlive);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void With_two_engines_each_finds_its_own_instance_again_when_it_is_current(string kind)
+    {
+        var first = Add(_host.Runtime.CreateObject("First"), kind);
+        using (var other = new HeadlessHost())
+        {
+            other.Runtime.MakeCurrent();
+            var second = Add(other.Runtime.CreateObject("Second"), kind);
+            Assert.Same(second, Instance(kind));
+
+            _host.Runtime.MakeCurrent();
+            Assert.Same(first, Instance(kind));
+        }
+        _host.Runtime.MakeCurrent();
+        Assert.Same(first, Instance(kind));
     }
 
     [Fact]

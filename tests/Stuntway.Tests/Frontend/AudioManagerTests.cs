@@ -1,7 +1,9 @@
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Xunit;
@@ -20,8 +22,8 @@ public sealed class AudioManagerTests : IDisposable
 
     public AudioManagerTests()
     {
-        DataCentre.RestoreDefaults();
-        _host.Runtime.Scenes.Register(0, "Boot", b => b.Create(AudioManager.ObjectName).AddComponent<AudioManager>(a => a.sounds = new[]
+        GameState.Reset();
+        _host.Runtime.Scenes.Register(0, "Boot", b => b.Create(Names.Objects.AudioManager).AddComponent<AudioManager>(a => a.sounds = new[]
         {
             new Sound { name = "Click", clip = FirstClick, volume = 0.3f, pitch = 1.2f },
             new Sound { name = "Click", clip = SecondClick, volume = 0.9f },
@@ -36,7 +38,7 @@ public sealed class AudioManagerTests : IDisposable
     {
         _host.Dispose();
         _lines.Dispose();
-        DataCentre.RestoreDefaults();
+        GameState.Reset();
     }
 
     private static AudioClip Tone(string name)
@@ -48,7 +50,7 @@ public sealed class AudioManagerTests : IDisposable
 
     private static Sound[] Sounds => AudioManager.instance!.sounds;
 
-    private bool Play(string name) => _host.Runtime.SendMessage(AudioManager.ObjectName, "play", name);
+    private bool Play(string name) => _host.Runtime.SendMessage(Names.Objects.AudioManager, "play", name);
 
     private string Playing() => string.Join(", ", Sounds.Where(s => s.source!.IsPlaying).Select(s => s.clip!.Name));
 

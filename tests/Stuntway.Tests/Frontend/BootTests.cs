@@ -1,4 +1,5 @@
 using System.Text;
+using Stuntway.Content;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Scenes;
@@ -22,10 +23,10 @@ public sealed class BootTests : IDisposable
         _game.Runtime.Scenes.LoadNow(0);
 
         _game.RunSeconds(5.9f);
-        Assert.Equal(GameScenes.Boot, _game.ActiveScene);
+        Assert.Equal(Names.Scenes.Boot, _game.ActiveScene);
         _game.RunSeconds(0.2f);
 
-        Assert.Equal(GameScenes.MainMenu, _game.ActiveScene);
+        Assert.Equal(Names.Scenes.MainMenu, _game.ActiveScene);
         Assert.Equal(defaults, FrontEndFixture.RecordSnapshot());
         Assert.False(File.Exists(Path.Combine(_game.Directory, SaveFileStore.FileName)), "the boot wrote a save file");
         Assert.Contains("Application Path= " + _game.Directory, _game.Lines.Messages(Stuntway.Engine.Logging.LogLevel.Information));

@@ -2,6 +2,7 @@ using System.Reflection;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Rewards;
@@ -29,8 +30,7 @@ internal sealed class FrontEndFixture : IDisposable
         Log.ToConsole = false;
         Lines = Log.Capture();
         Directory = Path.Combine(Path.GetTempPath(), "stuntway-frontend-" + Guid.NewGuid().ToString("N"));
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        GameState.Reset();
         Host = new HeadlessHost(Directory, localNow: Start);
         var simulation = AdSimulation.For(Host.Runtime);
         simulation.AdUnits.ForcedMode = AdFillMode.Fill;
@@ -80,8 +80,7 @@ internal sealed class FrontEndFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        GameState.Reset();
         Lines.Dispose();
         Log.ToConsole = _logToConsole;
         if (System.IO.Directory.Exists(Directory)) System.IO.Directory.Delete(Directory, recursive: true);

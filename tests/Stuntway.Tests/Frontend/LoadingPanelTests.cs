@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Frontend;
@@ -21,7 +22,7 @@ public sealed class LoadingPanelTests : IDisposable
     private static FrontEndFixture Open(bool adsStarted)
     {
         var game = new FrontEndFixture(adsStarted);
-        game.Runtime.Scenes.LoadNow(GameScenes.GamePlay01);
+        game.Runtime.Scenes.LoadNow(Names.Scenes.GamePlay01);
         game.SettleAds();
         return game;
     }
@@ -118,7 +119,7 @@ public sealed class LoadingPanelTests : IDisposable
     [Fact]
     public void Only_the_bar_of_the_look_on_show_moves()
     {
-        LoadingScript.Loading_Index = 2;
+        LoadingScript.Loading_Index = LoadingScript.Pause;
         Show();
         _game.RunSeconds(2f);
 
@@ -136,7 +137,7 @@ public sealed class LoadingPanelTests : IDisposable
         _game.Host.Step();
 
         Assert.Equal("Ordinary", ShownLooks());
-        Assert.Equal(GameScenes.GamePlay01, _game.ActiveScene);
+        Assert.Equal(Names.Scenes.GamePlay01, _game.ActiveScene);
     }
 
     [Fact]
@@ -157,10 +158,10 @@ public sealed class LoadingPanelTests : IDisposable
     public void The_panel_lives_on_the_menu_manager_and_outlives_a_scene_load()
     {
         var panel = Panel;
-        MenuManager.Instance!.LoadScene(GameScenes.MainMenu);
+        MenuManager.Instance!.LoadScene(Names.Scenes.MainMenu);
         _game.RunSeconds(0.5f);
 
-        Assert.Equal(GameScenes.MainMenu, _game.ActiveScene);
+        Assert.Equal(Names.Scenes.MainMenu, _game.ActiveScene);
         Assert.Same(panel, MenuManager.Instance!.LoadingScreen);
         Assert.True(panel.IsAlive);
         Assert.Single(_game.Runtime.FindObjectsOfType<MenuManager>());

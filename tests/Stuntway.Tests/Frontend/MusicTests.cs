@@ -1,6 +1,7 @@
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Xunit;
@@ -17,7 +18,7 @@ public sealed class MusicTests : IDisposable
 
     public MusicTests()
     {
-        DataCentre.RestoreDefaults();
+        GameState.Reset();
         var scenes = _host.Runtime.Scenes;
         scenes.Register(0, "Boot", b =>
         {
@@ -26,7 +27,7 @@ public sealed class MusicTests : IDisposable
             music.AddComponent<BGMUSICScript>(m => (m.audioMainMenu, m.audioGamePlay) = (MenuClip, PlayClip));
         });
         var index = 1;
-        foreach (var name in new[] { "MainMenu", "GamePlay01", "GamePlay02", "GamePlay03", "GamePlay05", "FreeRoam", "MyGameScene", "WeaponSelection", "Menu" })
+        foreach (var name in new[] { "MainMenu", "GamePlay01", "GamePlay02", "FreeRoam", "MyGameScene", "WeaponSelection", "Menu" })
             scenes.Register(index++, name, _ => { });
         scenes.LoadNow("Boot");
         _host.Step();
@@ -35,10 +36,10 @@ public sealed class MusicTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        DataCentre.RestoreDefaults();
+        GameState.Reset();
     }
 
-    private AudioSource Source => BGMUSICScript.Live!.GetComponent<AudioSource>()!;
+    private AudioSource Source => BGMUSICScript.Instance!.GetComponent<AudioSource>()!;
 
     private void Open(string scene)
     {
@@ -50,8 +51,6 @@ public sealed class MusicTests : IDisposable
     [InlineData("MainMenu", "menu")]
     [InlineData("GamePlay01", "play")]
     [InlineData("GamePlay02", "play")]
-    [InlineData("GamePlay03", "play")]
-    [InlineData("GamePlay05", "play")]
     [InlineData("FreeRoam", "play")]
     [InlineData("WeaponSelection", "menu")]
     [InlineData("Menu", "menu")]
@@ -105,12 +104,12 @@ public sealed class MusicTests : IDisposable
     [Fact]
     public void Loading_the_music_scene_again_keeps_one_music_playing()
     {
-        var first = BGMUSICScript.Live!;
+        var first = BGMUSICScript.Instance!;
         Open("MainMenu");
         Open("Boot");
         _host.RunFor(0.2f);
 
-        Assert.Same(first, BGMUSICScript.Live);
+        Assert.Same(first, BGMUSICScript.Instance);
         Assert.Same(first, Assert.Single(_host.Runtime.FindObjectsOfType<BGMUSICScript>()));
         Assert.Single(_host.Runtime.FindObjectsOfType<AudioSource>(), s => s.IsPlaying);
     }

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.UI;
@@ -38,7 +39,7 @@ public sealed class ProgressBarTests : IDisposable
     public void The_loading_bar_stops_at_a_full_bar_and_never_reads_more_than_100()
     {
         using var game = new FrontEndFixture();
-        game.Runtime.Scenes.LoadNow(GameScenes.GamePlay01);
+        game.Runtime.Scenes.LoadNow(Names.Scenes.GamePlay01);
         var panel = (LoadingScript)MenuManager.Instance!.LoadingScreen!;
         MenuManager.Instance.OnSceneLoading();
 

@@ -37,6 +37,12 @@ public sealed class SceneListTests : IDisposable
         Assert.Equal(name, _game.Runtime.Scenes.Find(index)?.Name);
     }
 
+    [Fact]
+    public void Every_scene_that_plays_the_play_music_is_one_the_game_can_load()
+    {
+        Assert.All(BGMUSICScript.GamePlayScenes, name => Assert.NotNull(_game.Runtime.Scenes.Find(name)));
+    }
+
     /// <summary>Scene asked for, environment chosen before, where the player lands, environment after.</summary>
     public static TheoryData<string, int, string, int> Landings => new()
     {
@@ -70,7 +76,7 @@ public sealed class SceneListTests : IDisposable
         Assert.NotNull(Assert.Single(_game.Runtime.FindObjectsOfType<MenuManager>()).LoadingScreen);
         Assert.Single(_game.Runtime.FindObjectsOfType<AudioManager>());
         Assert.Single(_game.Runtime.FindObjectsOfType<BGMUSICScript>());
-        Assert.NotNull(_game.Runtime.Find(AudioManager.ObjectName)?.GetComponent<AudioManager>());
+        Assert.NotNull(_game.Runtime.Find(Content.Names.Objects.AudioManager)?.GetComponent<AudioManager>());
         Assert.Empty(_game.Errors);
     }
 
@@ -105,15 +111,15 @@ public sealed class SceneListTests : IDisposable
         await GameSoundList.MusicClips.WaitAsync(TimeSpan.FromMinutes(1));
         _game.Runtime.MakeCurrent(); // the engine is current per thread, and the wait may have moved threads
         _game.Host.Step();
-        Assert.Equal(GameScenes.MainMenu, _game.ActiveScene);
-        Assert.True(BGMUSICScript.Live!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.IsPlaying);
-        Assert.Same(GameSoundList.MenuMusic, BGMUSICScript.Live!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.Clip);
+        Assert.Equal(Content.Names.Scenes.MainMenu, _game.ActiveScene);
+        Assert.True(BGMUSICScript.Instance!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.Same(GameSoundList.MenuMusic, BGMUSICScript.Instance!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.Clip);
 
-        MenuManager.Instance!.LoadScene(GameScenes.GamePlay01);
+        MenuManager.Instance!.LoadScene(Content.Names.Scenes.GamePlay01);
         _game.RunSeconds(0.2f);
 
-        Assert.Equal(GameScenes.GamePlay01, _game.ActiveScene);
-        Assert.Same(GameSoundList.GamePlayMusic, BGMUSICScript.Live!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.Clip);
+        Assert.Equal(Content.Names.Scenes.GamePlay01, _game.ActiveScene);
+        Assert.Same(GameSoundList.GamePlayMusic, BGMUSICScript.Instance!.GetComponent<Stuntway.Engine.Audio.AudioSource>()!.Clip);
         Assert.Equal(
             new[] { ("Click", "Click"), ("Click2", "Click2"), ("Stars", "Stars"), ("Stunt", "Stunt") },
             AudioManager.instance!.sounds.Select(s => (s.name, s.clip!.Name)));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Rendering;
 using Stuntway.Game.Level;
 using Xunit;
@@ -12,7 +13,7 @@ public sealed class CameraAndPropTests
     {
         using var f = new LevelFixture();
         f.RunFor(4.1f);
-        f.Touch("Finish", leave: false);
+        f.Touch(Names.Tags.Finish, leave: false);
         Assert.True(f.FinishEffect.ActiveSelf);
         f.Runtime.Time.TimeScale = 0f;
         f.RunFor(2.9f);
@@ -27,7 +28,7 @@ public sealed class CameraAndPropTests
     {
         using var f = new LevelFixture();
         f.RunFor(4.1f);
-        f.Volume("Stunt", f.Body.Position);
+        f.Volume(Names.Tags.Stunt, f.Body.Position);
         f.Step();
         f.Step();
         f.RunFor(4f);
@@ -111,7 +112,7 @@ public sealed class CameraAndPropTests
     public void A_drag_control_arms_the_orbit_turntable_which_then_follows_the_player_car()
     {
         using var f = new LevelFixture();
-        var orbit = f.Runtime.CreateObject(DragCamera.OrbitName).AddComponent<CameraMove>(c => c.Speed = 90f);
+        var orbit = f.Runtime.CreateObject(Names.Objects.OrbitCamera).AddComponent<CameraMove>(c => c.Speed = 90f);
         var drag = f.Runtime.CreateObject("Drag").AddComponent<DragCamera>();
         f.RunFor(0.5f);
         Assert.Same(orbit, drag.cm);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Game.Level;
 using Xunit;
 
@@ -39,7 +40,7 @@ public sealed class FreeRoamTests
         f.RunFor(2.1f);
         f.Body.SetPose(new Vector3(80f, 0.05f, -120f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f));
         f.Body.Velocity = new Vector3(10f, -8f, 0f);
-        f.Touch("gameover", leave: false);
+        f.Touch(Names.Tags.GameOver, leave: false);
         Assert.Equal(new Vector3(-50f, 0.05f, 50f).X, f.Body.Position.X, 1);
         Assert.Equal(50f, f.Body.Position.Z, 1);
         Assert.True(f.Body.Velocity.Length() < 0.5f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
@@ -35,12 +36,14 @@ internal sealed class LevelFixture : HeadlessGameFixture
     public LevelFixture(int level = 0, int vehicle = 0, bool freeRoam = false, string? dataDirectory = null, Action? beforeStart = null)
         : base("stuntway-level-", dataDirectory)
     {
+        // A folder given holds an earlier run's save: the record is read first, as the menus do before a level opens.
+        if (dataDirectory != null) DataCentre.Load();
         DataCentre.CurrentLevel = level;
         DataCentre.CurrentVehicleinSelection = vehicle;
         _vehicle = vehicle;
         DataCentre.Save();
         beforeStart?.Invoke();
-        _scene = freeRoam ? FreeRoam.SceneName : "GamePlay01";
+        _scene = freeRoam ? Names.Scenes.FreeRoam : Names.Scenes.GamePlay01;
         Host.Runtime.Scenes.Register(freeRoam ? 4 : 1, _scene, Build);
         Host.Runtime.Scenes.LoadNow(_scene);
     }
@@ -84,7 +87,7 @@ internal sealed class LevelFixture : HeadlessGameFixture
         for (var i = 0; i < 3; i++)
         {
             var car = CarBuilder.Build($"Car {i}", new Vector3(0f, 0.05f, -200f + 10f * i), Quaternion.Identity, Color.White);
-            car.SceneObject.Tag = "Player";
+            car.SceneObject.Tag = Names.Tags.Player;
             car.CanControl = false;
             car.SceneObject.AddComponent<playercontroller>();
             var flame = scene.Create($"Flame {i}", car.SceneObject);
@@ -96,7 +99,7 @@ internal sealed class LevelFixture : HeadlessGameFixture
         Flames = flames.ToArray();
 
         var chase = scene.Create("Chase Camera");
-        chase.Tag = ChaseCamera.CameraTag;
+        chase.Tag = Names.Tags.KartCamera;
         chase.AddComponent<Camera>();
         Chase = chase.AddComponent<ChaseCamera>();
 
@@ -105,11 +108,11 @@ internal sealed class LevelFixture : HeadlessGameFixture
         FinishView = finish.AddComponent<FinishParticalEnabler>();
         finish.SetActive(false);
         var effects = scene.Create("Finish Effects");
-        effects.Tag = "FinishParticals";
+        effects.Tag = Names.Tags.FinishParticals;
         FinishEffect = scene.Create("Confetti", effects);
         FinishEffect.SetActive(false);
         FinishViewpoint = scene.Create("Finish Viewpoint");
-        FinishViewpoint.Tag = "FinishCameraPos";
+        FinishViewpoint.Tag = Names.Tags.FinishCameraPos;
         FinishViewpoint.Position = new Vector3(5f, 8f, 300f);
         FinishViewpoint.Rotation = Euler.ToQuaternion(new Vector3(20f, 180f, 0f));
 
@@ -126,7 +129,7 @@ internal sealed class LevelFixture : HeadlessGameFixture
         Racer = racer.AddComponent<DrivingButton>(b => b.Role = DrivingButtonRole.Gas);
         Gauge = scene.Create("Nitro Gauge", canvas).AddComponent<UiImage>(i => i.FillMethod = UiFillMethod.Horizontal);
         GaugeBackground = scene.Create("Nitro Gauge Back", canvas).AddComponent<UiImage>();
-        NitroButton = scene.Create("NOS", canvas);
+        NitroButton = scene.Create(Names.Objects.NitroButton, canvas);
         NitroButton.AddComponent<UiButton>();
         NitroButton.AddComponent<DrivingButton>(b => b.Role = DrivingButtonRole.Boost);
         Booster = NitroButton.AddComponent<Booster>(b =>
@@ -140,7 +143,7 @@ internal sealed class LevelFixture : HeadlessGameFixture
 
         AirBrake = scene.Create("Air Brake").AddComponent<Air_Manager>();
 
-        if (_scene == FreeRoam.SceneName)
+        if (_scene == Names.Scenes.FreeRoam)
         {
             FreeMode = scene.Create("Free Roam").AddComponent<freemodeController>(f =>
             {
@@ -160,8 +163,8 @@ internal sealed class LevelFixture : HeadlessGameFixture
             tracks.Add(track);
         }
         Tracks = tracks.ToArray();
-        CheckpointsOfLevel0 = new[] { Checkpoint(scene, "CheckPoint1", 40f), Checkpoint(scene, "CheckPoint2", 80f) };
-        var level1Checkpoints = new[] { Checkpoint(scene, "CheckPoint1", 140f), Checkpoint(scene, "CheckPoint2", 180f) };
+        CheckpointsOfLevel0 = new[] { Checkpoint(scene, Names.Tags.CheckPoint1, 40f), Checkpoint(scene, Names.Tags.CheckPoint2, 80f) };
+        var level1Checkpoints = new[] { Checkpoint(scene, Names.Tags.CheckPoint1, 140f), Checkpoint(scene, Names.Tags.CheckPoint2, 180f) };
 
         Master = scene.Create("Game Master").AddComponent<GameMaster>(m =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Game.Data;
 using Stuntway.Vehicles;
 using Xunit;
@@ -11,7 +12,7 @@ public sealed class NitroAndAirBrakeTests
     {
         var f = new LevelFixture(freeRoam: freeRoam);
         f.RunFor(4.1f);
-        if (!freeRoam) f.Touch("NOS");
+        if (!freeRoam) f.Touch(Names.Tags.Nos);
         return f;
     }
 

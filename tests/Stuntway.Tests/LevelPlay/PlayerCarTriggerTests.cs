@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Game.Data;
 using Stuntway.Game.Level;
 using Xunit;
@@ -20,7 +21,7 @@ public sealed class PlayerCarTriggerTests
         using var f = Started();
         Assert.False(f.NitroButton.ActiveSelf);
         f.Gauge.FillAmount = 0.25f;
-        var pickup = f.Touch("NOS", leave: false);
+        var pickup = f.Touch(Names.Tags.Nos, leave: false);
         Assert.False(pickup.ActiveSelf);
         Assert.True(f.NitroButton.ActiveSelf);
         Assert.Equal(1f, f.Gauge.FillAmount);
@@ -30,10 +31,10 @@ public sealed class PlayerCarTriggerTests
     public void A_gift_leaves_the_game_in_slow_motion_until_a_stunt_exit_sets_the_time_scale_back()
     {
         using var f = Started();
-        f.Touch("Gift");
+        f.Touch(Names.Tags.Gift);
         f.RunFor(1f);
         Assert.Equal(0.3f, f.Runtime.Time.TimeScale);
-        f.Touch("Stunt", child: f.Runtime.CreateObject("Stunt View"));
+        f.Touch(Names.Tags.Stunt, child: f.Runtime.CreateObject("Stunt View"));
         Assert.Equal(1f, f.Runtime.Time.TimeScale);
     }
 
@@ -63,7 +64,7 @@ public sealed class PlayerCarTriggerTests
     {
         using var f = Started();
         f.Body.Velocity = new Vector3(0f, 0f, 20f);
-        f.Touch("Finish", leave: false);
+        f.Touch(Names.Tags.Finish, leave: false);
         Assert.True(playercontroller.isFinish);
         Assert.True(f.Body.Velocity.Length() < 0.5f);
         Assert.False(f.Car.EngineRunning);
@@ -86,7 +87,7 @@ public sealed class PlayerCarTriggerTests
         {
             var view = f.Runtime.CreateObject("Stunt View");
             view.Position = new Vector3(0f, 30f, 40f);
-            var volume = f.Volume("Stunt", f.Body.Position);
+            var volume = f.Volume(Names.Tags.Stunt, f.Body.Position);
             view.SetParent(volume);
             f.Step();
             f.Step();
@@ -113,7 +114,7 @@ public sealed class PlayerCarTriggerTests
     {
         using var f = Started();
         f.Step();
-        var volume = f.Volume("Stunt", f.Body.Position);
+        var volume = f.Volume(Names.Tags.Stunt, f.Body.Position);
         f.Runtime.CreateObject("View", volume).Position = new Vector3(0f, 50f, 0f);
         f.Step();
         f.Step();

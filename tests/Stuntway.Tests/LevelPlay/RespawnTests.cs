@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Physics;
 using Stuntway.Game.Data;
 using Xunit;
@@ -17,7 +18,7 @@ public sealed class RespawnTests
     private static void Fall(LevelFixture f)
     {
         f.Body.Velocity = new Vector3(3f, -5f, 8f);
-        f.Touch("gameover");
+        f.Touch(Names.Tags.GameOver);
     }
 
     [Fact]
@@ -67,8 +68,8 @@ public sealed class RespawnTests
     public void A_fall_puts_the_car_at_the_respawn_point_of_the_checkpoints_passed_at_rest_with_engine_and_controls_off(int passed)
     {
         using var f = Started();
-        if (passed >= 1) f.Touch("CheckPoint1");
-        if (passed >= 2) f.Touch("CheckPoint2");
+        if (passed >= 1) f.Touch(Names.Tags.CheckPoint1);
+        if (passed >= 2) f.Touch(Names.Tags.CheckPoint2);
         Assert.Equal(passed, DataCentre.respawnerindex);
 
         Fall(f);
@@ -89,10 +90,10 @@ public sealed class RespawnTests
         var (first, second) = (f.CheckpointsOfLevel0[0], f.CheckpointsOfLevel0[1]);
         Assert.True(first.ActiveSelf);
         Assert.False(second.ActiveSelf);
-        f.Touch("CheckPoint1");
+        f.Touch(Names.Tags.CheckPoint1);
         Assert.False(first.ActiveSelf);
         Assert.True(second.ActiveSelf);
-        f.Touch("CheckPoint2");
+        f.Touch(Names.Tags.CheckPoint2);
         Assert.False(first.ActiveSelf);
         Assert.False(second.ActiveSelf);
         Assert.Equal(2, DataCentre.respawnerindex);

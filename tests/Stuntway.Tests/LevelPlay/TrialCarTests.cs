@@ -1,5 +1,8 @@
+using Stuntway.Content;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Level;
+using Stuntway.Game.Scenes;
 using Xunit;
 
 namespace Stuntway.Tests.LevelPlay;
@@ -39,7 +42,7 @@ public sealed class TrialCarTests
         using var f = new LevelFixture();
         f.RunFor(4.1f);
         f.Master!.CarUnlocker6();
-        f.Touch("Finish", leave: false);
+        f.Touch(Names.Tags.Finish, leave: false);
         Assert.False(DataCentre.VehicleUnlocked[6]);
         Assert.Equal(0, DataCentre.UnLockCarOnce[1]);
         var saved = File.ReadAllText(f.SavePath);
@@ -76,9 +79,11 @@ public sealed class TrialCarTests
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void A_loan_the_game_was_closed_during_ends_at_the_next_start(bool ownedBefore, bool ownedAfter)
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, true)]
+    public void A_loan_the_game_was_closed_during_ends_at_the_next_start(bool ownedBefore, bool ownedAfter, bool startInLevel)
     {
         string directory;
         using (var first = new LevelFixture())
@@ -91,12 +96,29 @@ public sealed class TrialCarTests
             System.IO.Directory.CreateDirectory(directory + "-next");
             File.Copy(first.SavePath, Path.Combine(directory + "-next", SaveFileStore.FileName));
         }
-        using var next = new SaveFixtureLikeStart(directory + "-next");
-        DataCentre.Load();
+        // The next run starts in the level scene (a level chosen on the command line) or at the boot screen.
+        using var next = startInLevel ? null : new SaveFixtureLikeStart(directory + "-next");
+        using var level = startInLevel ? new LevelFixture(dataDirectory: directory + "-next") : null;
+        if (level != null) level.Step();
+        else next!.Boot();
         Assert.Equal(ownedAfter, DataCentre.VehicleUnlocked[6]);
         Assert.Equal(0, DataCentre.UnLockCarOnce[1]);
         Assert.Equal(0, DataCentre.SelectedVehicle);
         Assert.Contains("UnLockCarOnce1 : 0 : System.Int32", File.ReadAllText(Path.Combine(directory + "-next", SaveFileStore.FileName)));
+    }
+
+    [Fact]
+    public void A_loan_made_in_this_run_outlives_the_next_level_start()
+    {
+        using var f = new LevelFixture();
+        f.Step();
+        f.Master!.CarUnlocker6();
+
+        f.Runtime.Scenes.LoadNow(f.Runtime.Scenes.Active.Name);
+        f.Step();
+
+        Assert.True(DataCentre.VehicleUnlocked[6]);
+        Assert.Equal(1, DataCentre.UnLockCarOnce[1]);
     }
 
     [Fact]
@@ -123,14 +145,22 @@ public sealed class TrialCarTests
         public SaveFixtureLikeStart(string directory)
         {
             _directory = directory;
-            DataCentre.RestoreDefaults();
+            GameState.Reset();
             _host = new Stuntway.Engine.Hosting.HeadlessHost(directory);
+        }
+
+        /// <summary>Opens the boot screen and lets it start.</summary>
+        public void Boot()
+        {
+            GameScenes.Register(_host.Runtime.Scenes);
+            _host.Runtime.Scenes.LoadNow(Names.Scenes.Boot);
+            _host.Step();
         }
 
         public void Dispose()
         {
             _host.Dispose();
-            DataCentre.RestoreDefaults();
+            GameState.Reset();
             try { System.IO.Directory.Delete(_directory, recursive: true); } catch (IOException) { }
         }
     }

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Results;
@@ -19,8 +20,7 @@ public sealed class LevelEndToEndTests : IDisposable
     {
         _logToConsole = Log.ToConsole;
         Log.ToConsole = false;
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        GameState.Reset();
     }
 
     [Fact]
@@ -59,8 +59,7 @@ public sealed class LevelEndToEndTests : IDisposable
 
     public void Dispose()
     {
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        GameState.Reset();
         Log.ToConsole = _logToConsole;
         try
         {

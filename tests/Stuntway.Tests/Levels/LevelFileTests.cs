@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Content.Levels;
 using Stuntway.Game.Scenes.Levels;
 using Stuntway.Game.Track;
@@ -43,21 +44,21 @@ public sealed class LevelFileTests
             return 0f;
         }
 
-        var first = level.Volumes.Single(v => v.Tag == LevelTags.CheckPoint1);
-        var second = level.Volumes.Single(v => v.Tag == LevelTags.CheckPoint2);
+        var first = level.Volumes.Single(v => v.Tag == Names.Tags.CheckPoint1);
+        var second = level.Volumes.Single(v => v.Tag == Names.Tags.CheckPoint2);
         Assert.InRange(ShareThrough(first), 0.22f, 0.45f);
         Assert.InRange(ShareThrough(second), 0.55f, 0.8f);
         Assert.True(Vector3.Distance(level.Respawns[1].Position, first.Position) < 15f, "the second respawn is at the first checkpoint");
         Assert.True(Vector3.Distance(level.Respawns[2].Position, second.Position) < 15f, "the third respawn is at the second checkpoint");
-        Assert.InRange(ShareThrough(level.Volumes.Single(v => v.Tag == LevelTags.Finish)), 0.9f, 1f);
+        Assert.InRange(ShareThrough(level.Volumes.Single(v => v.Tag == Names.Tags.Finish)), 0.9f, 1f);
 
-        var stunts = level.Volumes.Where(v => v.Tag == LevelTags.Stunt).Select(ShareThrough).ToList();
+        var stunts = level.Volumes.Where(v => v.Tag == Names.Tags.Stunt).Select(ShareThrough).ToList();
         Assert.NotEmpty(stunts);
-        var pickups = level.Volumes.Where(v => v.Tag == LevelTags.Nos).Select(ShareThrough).ToList();
+        var pickups = level.Volumes.Where(v => v.Tag == Names.Tags.Nos).Select(ShareThrough).ToList();
         Assert.Contains(pickups, p => p < stunts.Max());
 
         // Nothing short of the track keeps the car from the fall volumes: every line point is over one.
-        var falls = level.Volumes.Where(v => v.Tag == LevelTags.GameOver).ToList();
+        var falls = level.Volumes.Where(v => v.Tag == Names.Tags.GameOver).ToList();
         foreach (var point in line)
         {
             Assert.Contains(falls, f => MathF.Abs(point.Position.X - f.Position.X) < f.Size.X * 0.5f
@@ -101,7 +102,7 @@ public sealed class LevelFileTests
     {
         var map = LevelFolder.LoadFreeRoam();
         Assert.Equal(LevelLoader.FreeRoam, map.Environment);
-        Assert.Contains(map.Volumes, v => v.Tag == LevelTags.Nos);
+        Assert.Contains(map.Volumes, v => v.Tag == Names.Tags.Nos);
         Assert.DoesNotContain(map.Volumes, v => VolumeTags.LevelOnly.Contains(v.Tag));
         Assert.Contains(map.Runs, r => r.Pieces.Any(p => p.Type == TrackGeometry.Ramp));
         Assert.Contains(map.Props, p => p.Type == LevelProps.Turntable);

@@ -1,6 +1,8 @@
+using Stuntway.Content;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Level;
@@ -23,8 +25,7 @@ public sealed class LevelKeyboardPlayTests : IDisposable
         _logToConsole = Log.ToConsole;
         Log.ToConsole = false;
         _lines = Log.Capture();
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        GameState.Reset();
         _host = new HeadlessHost();
         GameScenes.Register(_host.Runtime.Scenes);
         GameScenes.StartServices(_host.Runtime, AdFillMode.None);
@@ -54,7 +55,7 @@ public sealed class LevelKeyboardPlayTests : IDisposable
         Assert.Equal("2", hud.LevelNumberLabel!.Text);
         Assert.Equal("00:05", hud.TimeLabel!.Text);
         Assert.Equal("3", hud.livesshow!.Text);
-        var car = _host.Runtime.FindWithTag("Player")!.GetComponent<Stuntway.Vehicles.CarController>()!;
+        var car = _host.Runtime.FindWithTag(Names.Tags.Player)!.GetComponent<Stuntway.Vehicles.CarController>()!;
         _host.Input.Hold(Key.Up);
         _host.RunFor(2f);
         Assert.True(car.Speed > 20f, $"the gas key drives the car ({car.Speed} km/h)");
@@ -108,7 +109,7 @@ public sealed class LevelKeyboardPlayTests : IDisposable
         Assert.NotSame(master, again);
         Assert.Equal(0, again.counter);
         Assert.True(Shown(Find<HUDMenuController>()));
-        Assert.Equal("GamePlay01", _host.Runtime.Scenes.Active.Name);
+        Assert.Equal(Names.Scenes.GamePlay01, _host.Runtime.Scenes.Active.Name);
     }
 
     [Fact]
@@ -129,7 +130,6 @@ public sealed class LevelKeyboardPlayTests : IDisposable
         _host.Dispose();
         _lines.Dispose();
         Log.ToConsole = _logToConsole;
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        GameState.Reset();
     }
 }

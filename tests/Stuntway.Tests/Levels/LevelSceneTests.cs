@@ -124,6 +124,24 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void Each_level_index_s_tables_go_into_the_fields_of_its_number_and_read_back_by_index()
+    {
+        var master = _host.Runtime.CreateObject("Level Controller").AddComponent<GameMaster>(g => g.Enabled = false);
+        for (var k = 0; k < 30; k++)
+        {
+            var pair = new SceneObject?[] { _host.Runtime.CreateObject($"A{k}"), _host.Runtime.CreateObject($"B{k}") };
+            var poses = new[] { Pose.At(new(k, 0f, 0f)) };
+            master.SetLevelTables(k, pair, poses);
+
+            Assert.Same(pair, typeof(GameMaster).GetField($"checkpointlevel{k + 1}")!.GetValue(master));
+            Assert.Same(poses, typeof(GameMaster).GetField($"Respawnpoinlvl{k + 1}")!.GetValue(master));
+            Assert.Same(pair, master.CheckpointsOf(k));
+            Assert.Same(poses, master.RespawnPointsOf(k));
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => master.SetLevelTables(30, [], []));
+    }
+
+    [Fact]
     public void Props_move_as_their_level_file_says_and_the_finish_camera_shows_the_finish_effect()
     {
         AutopilotDrive.Prepare(2, 30);

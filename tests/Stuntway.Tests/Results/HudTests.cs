@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Level;
@@ -31,7 +32,7 @@ public sealed class HudTests
         Assert.False(level.Hud.RespawnPanel!.ActiveSelf);
         Assert.False(car.EngineRunning);
         Assert.Equal(5f, level.Hud.count);
-        Assert.Equal(3, LoadingScript.Loading_Index);
+        Assert.Equal(LoadingScript.LevelFail, LoadingScript.Loading_Index);
 
         level.RunSeconds(0.25f);
         Assert.True(LevelPanelsFixture.Shown(level.Hud));
@@ -66,7 +67,7 @@ public sealed class HudTests
         Assert.False(level.Hud.RespawnPanel!.ActiveSelf);
         level.RunSeconds(3.2f);
         Assert.False(level.Hud.RespawnEnabler);
-        Assert.Equal(3, LoadingScript.Loading_Index);
+        Assert.Equal(LoadingScript.LevelFail, LoadingScript.Loading_Index);
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public sealed class HudTests
     {
         using var level = new LevelPanelsFixture(env: 1, level: 0);
         level.Hud.OnLevelComplete();
-        Assert.Equal(1, LoadingScript.Loading_Index);
+        Assert.Equal(LoadingScript.LevelComplete, LoadingScript.Loading_Index);
         level.RunSeconds(2.9f);
         Assert.True(LevelPanelsFixture.Shown(level.Hud));
         level.RunSeconds(0.2f);
@@ -138,7 +139,7 @@ public sealed class HudTests
     [Fact]
     public void In_free_roam_the_respawn_button_is_hidden_and_the_lives_label_is_left_alone()
     {
-        using var level = new LevelPanelsFixture(env: 3, level: 0, scene: "FreeRoam", withGameMaster: true);
+        using var level = new LevelPanelsFixture(env: 3, level: 0, scene: Names.Scenes.FreeRoam, withGameMaster: true);
         level.Hud.livesshow!.Text = "";
         level.Master!.lives = 2;
         level.Host.Run(3, 0.02f);

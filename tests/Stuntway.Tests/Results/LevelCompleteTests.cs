@@ -1,5 +1,7 @@
+using Stuntway.Content;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
+using Stuntway.Game.Level;
 using Stuntway.Game.Results;
 using Xunit;
 
@@ -127,7 +129,7 @@ public sealed class LevelCompleteTests
     [Fact]
     public void Free_roam_rates_nothing_pays_nothing_and_reveals_one_star()
     {
-        using var level = new LevelPanelsFixture(env: 3, level: 4, scene: "FreeRoam");
+        using var level = new LevelPanelsFixture(env: 3, level: 4, scene: Names.Scenes.FreeRoam);
         level.CompleteAfter(20f);
         Assert.Equal(0, DataCentre.Coins);
         Assert.Equal("0", level.Complete.levelCoinsText!.Text);
@@ -157,7 +159,7 @@ public sealed class LevelCompleteTests
             if (i < expectedSeconds.Length) Assert.InRange(shownAt[i]!.Value, expectedSeconds[i] - 0.1f, expectedSeconds[i] + 0.1f);
             else Assert.Null(shownAt[i]);
         }
-        Assert.Equal(expectedSeconds.Length, level.Sounds.Played.Count(p => p.Name == "Stars"));
+        Assert.Equal(expectedSeconds.Length, level.Sounds.Played.Count(p => p.Name == Names.Sounds.Stars));
     }
 
     [Fact]
@@ -169,7 +171,7 @@ public sealed class LevelCompleteTests
         level.Complete.SceneObject.SetActive(false);
         level.RunSeconds(3f);
         Assert.All(level.Complete.starSprites, s => Assert.False(s!.SceneObject.ActiveSelf));
-        Assert.Equal(1, level.Sounds.Played.Count(p => p.Name == "Stars"));
+        Assert.Equal(1, level.Sounds.Played.Count(p => p.Name == Names.Sounds.Stars));
     }
 
     [Theory]
@@ -220,14 +222,61 @@ public sealed class LevelCompleteTests
         DataCentre.Save();
         level.CompleteAfter(30f);
         Assert.True(LevelPanelsFixture.Shown(level.Complete.Tutorial_LevelComplete));
-        LoadingScript.Loading_Index = 1;
+        LoadingScript.Loading_Index = LoadingScript.LevelComplete;
         level.Complete.NextButton();
-        Assert.Equal(0, LoadingScript.Loading_Index);
+        Assert.Equal(LoadingScript.Ordinary, LoadingScript.Loading_Index);
         Assert.Equal(4f, level.Manager.SwitchMenuDelay);
         Assert.Equal(3, DataCentre.TutorialState);
         Assert.True(DataCentre.backButtonDisable);
-        Assert.Contains(level.Sounds.Played, p => p.Name == "Click");
+        Assert.Contains(level.Sounds.Played, p => p.Name == Names.Sounds.Click);
         level.RunSeconds(0.5f);
-        Assert.Equal("MainMenu", level.Runtime.Scenes.Active.Name);
+        Assert.Equal(Names.Scenes.MainMenu, level.Runtime.Scenes.Active.Name);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_car_lent_while_the_panel_is_up_replaces_the_trial_offers_with_its_notice(int slot)
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: 1, withGameMaster: true);
+        level.CompleteAfter(30f);
+        level.Complete.CarUnlockOncePanel[slot]!.SetActive(true);
+
+        Action<GameMaster> lend = slot switch { 0 => m => m.CarUnlocker4(), 1 => m => m.CarUnlocker6(), 2 => m => m.CarUnlocker7(), _ => m => m.CarUnlocker8() };
+        lend(level.Master!);
+        level.Host.Step(0.02f);
+
+        Assert.True(LevelPanelsFixture.Shown(level.Complete.CarRewardPanel[slot]));
+        Assert.All(level.Complete.CarUnlockOncePanel, offer => Assert.False(LevelPanelsFixture.Shown(offer)));
+    }
+
+    [Fact]
+    public void A_car_lent_while_the_panel_is_hidden_gets_its_notice_when_the_panel_is_back()
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: 1, withGameMaster: true);
+        level.CompleteAfter(30f);
+        level.Complete.SceneObject.SetActive(false);
+
+        level.Master!.CarUnlocker6();
+        level.Host.Step(0.02f);
+        Assert.False(LevelPanelsFixture.Shown(level.Complete.CarRewardPanel[1]));
+
+        level.Complete.SceneObject.SetActive(true);
+        level.Host.Step(0.02f);
+        Assert.True(LevelPanelsFixture.Shown(level.Complete.CarRewardPanel[1]));
+    }
+
+    [Fact]
+    public void A_car_lent_before_the_panel_was_ever_shown_brings_no_notice()
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: 1, withGameMaster: true);
+        level.Master!.CarUnlocker6();
+
+        level.CompleteAfter(30f);
+        level.Host.Step(0.02f);
+
+        Assert.False(LevelPanelsFixture.Shown(level.Complete.CarRewardPanel[1]));
     }
 }

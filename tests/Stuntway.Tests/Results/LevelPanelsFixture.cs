@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
@@ -38,25 +39,25 @@ internal sealed class LevelPanelsFixture : HeadlessGameFixture
         public void play(string name) => Played.Add((name, Time.RealTimeSinceStartup));
     }
 
-    public LevelPanelsFixture(int env = 1, int level = 0, string scene = "GamePlay01", bool withGameMaster = false, float switchDelay = 3f)
+    public LevelPanelsFixture(int env = 1, int level = 0, string scene = Names.Scenes.GamePlay01, bool withGameMaster = false, float switchDelay = 3f)
         : base("stuntway-results-")
     {
         var scenes = Runtime.Scenes;
-        scenes.Register(0, "Boot", _ => { });
-        scenes.Register(1, "GamePlay01", _ => { });
-        scenes.Register(2, "GamePlay02", _ => { });
-        scenes.Register(3, "MyGameScene", _ => { });
-        scenes.Register(4, "FreeRoam", _ => { });
-        scenes.Register(5, "MainMenu", _ => { });
+        scenes.Register(0, Names.Scenes.Boot, _ => { });
+        scenes.Register(1, Names.Scenes.GamePlay01, _ => { });
+        scenes.Register(2, Names.Scenes.GamePlay02, _ => { });
+        scenes.Register(3, Names.Scenes.MyGameScene, _ => { });
+        scenes.Register(4, Names.Scenes.FreeRoam, _ => { });
+        scenes.Register(5, Names.Scenes.MainMenu, _ => { });
         scenes.LoadNow(scene);
         DataCentre.EnvID = env;
         DataCentre.CurrentLevel = level;
 
-        Sounds = Runtime.CreateObject("AudioManager").AddComponent<SoundJournal>();
+        Sounds = Runtime.CreateObject(Names.Objects.AudioManager).AddComponent<SoundJournal>();
         Rewards = Runtime.CreateObject("RewardManager").AddComponent<RewardManager>();
         if (withGameMaster) Master = Runtime.CreateObject("GameMaster").AddComponent<GameMaster>(g => g.Enabled = false);
 
-        var managerObject = Runtime.CreateObject("MenuManager");
+        var managerObject = Runtime.CreateObject(Names.Objects.MenuManager);
         var loadingObject = Runtime.CreateObject("Loading", managerObject);
         loadingObject.SetActive(false);
         Loading = loadingObject.AddComponent<LoadingPanel>();
@@ -135,7 +136,7 @@ internal sealed class LevelPanelsFixture : HeadlessGameFixture
     public CarController AddFloatingCar(Vector3 at)
     {
         var car = CarBuilder.Build("Player Car", at, Quaternion.Identity, Color.White);
-        car.SceneObject.Tag = "Player";
+        car.SceneObject.Tag = Names.Tags.Player;
         car.CanControl = false;
         car.RigidBody!.UseGravity = false;
         return car;

@@ -1,6 +1,8 @@
+using Stuntway.Content;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Frontend;
@@ -23,14 +25,13 @@ public sealed class LevelScreensTests : IDisposable
         _logToConsole = Log.ToConsole;
         Log.ToConsole = false;
         _lines = Log.Capture();
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        GameState.Reset();
         _host = new HeadlessHost();
         var runtime = _host.Runtime;
-        runtime.Scenes.Register(0, "Boot", _ => { });
-        runtime.Scenes.Register(1, "GamePlay01", b => _screens = LevelScreens.Add(b));
-        runtime.Scenes.LoadNow("Boot");
-        var manager = runtime.CreateObject("MenuManager");
+        runtime.Scenes.Register(0, Names.Scenes.Boot, _ => { });
+        runtime.Scenes.Register(1, Names.Scenes.GamePlay01, b => _screens = LevelScreens.Add(b));
+        runtime.Scenes.LoadNow(Names.Scenes.Boot);
+        var manager = runtime.CreateObject(Names.Objects.MenuManager);
         var loading = runtime.CreateObject("Loading", manager);
         loading.SetActive(false);
         var loadingPanel = loading.AddComponent<LevelPanelsFixture.LoadingPanel>();
@@ -40,7 +41,7 @@ public sealed class LevelScreensTests : IDisposable
             m.SwitchMenuDelay = 0.5f;
         });
         DataCentre.EnvID = 1;
-        runtime.Scenes.LoadNow("GamePlay01");
+        runtime.Scenes.LoadNow(Names.Scenes.GamePlay01);
         _host.Step();
     }
 
@@ -132,7 +133,6 @@ public sealed class LevelScreensTests : IDisposable
         _host.Dispose();
         _lines.Dispose();
         Log.ToConsole = _logToConsole;
-        DataCentre.RestoreDefaults();
-        LoadingScript.Loading_Index = 0;
+        GameState.Reset();
     }
 }

@@ -43,9 +43,9 @@ public sealed class ResultPanelsTests
         using var level = new LevelPanelsFixture(env: env, level: 6, scene: "Boot");
         var panel = Of(level, which);
         panel.SceneObject.SetActive(true);
-        LoadingScript.Loading_Index = 2;
+        LoadingScript.Loading_Index = LoadingScript.Pause;
         PressRestart(panel);
-        Assert.Equal(0, LoadingScript.Loading_Index);
+        Assert.Equal(LoadingScript.Ordinary, LoadingScript.Loading_Index);
         level.RunSeconds(0.5f);
         Assert.Equal(scene, level.Runtime.Scenes.Active.Name);
         Assert.Equal(6, DataCentre.CurrentLevel);
@@ -144,7 +144,7 @@ public sealed class ResultPanelsTests
     {
         using var level = new LevelPanelsFixture(env: 1, level: 0);
         level.Hud.Pause();
-        Assert.Equal(2, LoadingScript.Loading_Index);
+        Assert.Equal(LoadingScript.Pause, LoadingScript.Loading_Index);
         level.Hud.SwitchNextMenu(level.Pause);
         level.RunSeconds(3.5f);
         Assert.Equal(0f, level.Runtime.Time.TimeScale);
@@ -156,7 +156,7 @@ public sealed class ResultPanelsTests
         level.Pause.Resume();
         Assert.Equal(1f, level.Runtime.Time.TimeScale);
         Assert.True(level.Runtime.Audio.Paused);
-        Assert.Equal(0, LoadingScript.Loading_Index);
+        Assert.Equal(LoadingScript.Ordinary, LoadingScript.Loading_Index);
 
         level.Pause.SwitchNextMenu(level.Hud);
         Assert.False(level.Runtime.Audio.Paused);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Raylib;
 using Stuntway.Engine.Rendering;
@@ -32,8 +33,8 @@ public sealed class DrivingWindowTests : IDisposable
                    Height = 720,
                    Audio = false,
                    // At the game's 60 frames a second the shot comes 4 s into the drive, however fast frames are drawn.
-                   RegisterScenes = r => r.Scenes.Register(100, DrivingTestScene.Name, DrivingTestScene.Build),
-                   FirstScene = DrivingTestScene.Name,
+                   RegisterScenes = r => r.Scenes.Register(100, Names.Scenes.DrivingTest, DrivingTestScene.Build),
+                   FirstScene = Names.Scenes.DrivingTest,
                    FirstSceneIndex = null,
                    ScreenshotPath = path,
                    ScreenshotFrame = ShotFrame,
@@ -41,13 +42,13 @@ public sealed class DrivingWindowTests : IDisposable
         {
             host.LoadFirstScene();
             host.Step();
-            car = host.Runtime.FindWithTag("Player")!.GetComponent<CarController>()!;
+            car = host.Runtime.FindWithTag(Names.Tags.Player)!.GetComponent<CarController>()!;
             // Nobody is at the keyboard under a virtual screen: the on-screen gas button is held from code.
             host.Runtime.Find("gas")!.GetComponent<DrivingButton>()!.Press();
             while (host.SavedScreenshot == null && host.FrameCount < ShotFrame) host.Step();
             Assert.Equal(Path.GetFullPath(path), host.SavedScreenshot);
             camera = Camera.Main!;
-            Assert.Equal(ChaseCamera.CameraTag, camera.SceneObject.Tag);
+            Assert.Equal(Names.Tags.KartCamera, camera.SceneObject.Tag);
             Assert.True(car.Speed > 60f, $"the car should be under way, at {car.Speed} km/h");
         }
         var keep = Environment.GetEnvironmentVariable("STUNTWAY_DRIVING_SHOT");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Raylib;
 using Stuntway.Engine.UI;
+using Stuntway.Game;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Scenes;
@@ -21,7 +22,7 @@ public sealed class LoadingWindowTests : IDisposable
 
     public void Dispose()
     {
-        LoadingScript.Loading_Index = 0;
+        GameState.Reset();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 

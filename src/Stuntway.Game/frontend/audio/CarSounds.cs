@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 
 namespace Stuntway.Game.Frontend.Audio;
@@ -81,7 +82,7 @@ public static class CarSounds
         // The car starts the loop from its first sample: let that be a quiet zero crossing, not a click.
         Synth.StartAtZeroCrossing(samples, n);
         Synth.Normalize(samples, 0.6f);
-        return new AudioClip(SoundNames.Engine, sampleRate, samples);
+        return new AudioClip(Names.Sounds.Engine, sampleRate, samples);
     }
 
     /// <summary>
@@ -131,7 +132,7 @@ public static class CarSounds
         Synth.HighPass(samples, sampleRate, 25f, looped: true);
         Synth.StartAtZeroCrossing(samples, n);
         Synth.Normalize(samples, 0.7f);
-        return new AudioClip(SoundNames.Nitro, sampleRate, samples);
+        return new AudioClip(Names.Sounds.Nitro, sampleRate, samples);
     }
 
     private static float[] Noise(ref Oscillator noise, int count)

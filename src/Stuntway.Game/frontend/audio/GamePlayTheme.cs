@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 
 namespace Stuntway.Game.Frontend.Audio;
@@ -138,6 +139,6 @@ public static class GamePlayTheme
         Synth.Reverb(mix, sampleRate, decaySeconds: 1.2f, wet: 0.18f, looped: true);
         MusicLoop.Add(mix, bass, 0.55f);
         MusicLoop.Add(mix, drums, 0.8f);
-        return loop.Finish(SoundNames.GamePlayMusic, mix, 0.8f);
+        return loop.Finish(Names.Sounds.GamePlayMusic, mix, 0.8f);
     }
 }

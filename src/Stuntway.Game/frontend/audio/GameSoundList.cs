@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 
 namespace Stuntway.Game.Frontend.Audio;
@@ -12,18 +13,18 @@ public static class GameSoundList
     // worker threads from the first time a scene asks, and the music starts when they are ready.
     private static readonly Lazy<Task<(AudioClip Menu, AudioClip GamePlay)>> Music = new(() => Task.Run(() =>
     {
-        var menu = Task.Run(() => GameSounds.Get(SoundNames.MenuMusic)!);
-        var gamePlay = Task.Run(() => GameSounds.Get(SoundNames.GamePlayMusic)!);
+        var menu = Task.Run(() => GameSounds.Get(Names.Sounds.MenuMusic)!);
+        var gamePlay = Task.Run(() => GameSounds.Get(Names.Sounds.GamePlayMusic)!);
         return (menu.Result, gamePlay.Result);
     }));
 
     /// <summary>A fresh list of the named sounds (each scene's audio manager makes its own sources).</summary>
     public static Sound[] Sounds() => new[]
     {
-        Named(SoundNames.Click),
-        Named(SoundNames.Click2),
-        Named(SoundNames.Stars),
-        Named(SoundNames.Stunt),
+        Named(Names.Sounds.Click),
+        Named(Names.Sounds.Click2),
+        Named(Names.Sounds.Stars),
+        Named(Names.Sounds.Stunt),
     };
 
     /// <summary>The two music loops, made once on worker threads; ready some tenths of a second after the first request.</summary>

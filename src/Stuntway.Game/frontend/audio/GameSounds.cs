@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 
 namespace Stuntway.Game.Frontend.Audio;
@@ -12,14 +13,14 @@ public static class GameSounds
     /// <summary>Every sound, in the order the menus meet them: the four named interface sounds, the car's two loops, the two music loops.</summary>
     public static readonly IReadOnlyList<GameSound> All =
     [
-        new(SoundNames.Click, false, Click),
-        new(SoundNames.Click2, false, Click2),
-        new(SoundNames.Stars, false, Stars),
-        new(SoundNames.Stunt, false, Stunt),
-        new(SoundNames.Nitro, true, Nitro),
-        new(SoundNames.Engine, true, Engine),
-        new(SoundNames.MenuMusic, true, MenuMusic),
-        new(SoundNames.GamePlayMusic, true, GamePlayMusic),
+        new(Names.Sounds.Click, false, Click),
+        new(Names.Sounds.Click2, false, Click2),
+        new(Names.Sounds.Stars, false, Stars),
+        new(Names.Sounds.Stunt, false, Stunt),
+        new(Names.Sounds.Nitro, true, Nitro),
+        new(Names.Sounds.Engine, true, Engine),
+        new(Names.Sounds.MenuMusic, true, MenuMusic),
+        new(Names.Sounds.GamePlayMusic, true, GamePlayMusic),
     ];
 
     private static readonly Dictionary<string, Lazy<AudioClip>> Shared = All.ToDictionary(

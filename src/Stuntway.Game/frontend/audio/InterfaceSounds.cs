@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 
 namespace Stuntway.Game.Frontend.Audio;
@@ -22,7 +23,7 @@ public static class InterfaceSounds
         Synth.HighPass(swish, sampleRate, 1800f, stages: 2);
         Synth.LowPass(swish, sampleRate, 3000f, 7000f);
         Synth.Mix(samples, swish);
-        return Finish(SoundNames.Click2, samples, sampleRate, 0.45f);
+        return Finish(Names.Sounds.Click2, samples, sampleRate, 0.45f);
     }
 
     /// <summary>
@@ -43,7 +44,7 @@ public static class InterfaceSounds
         Synth.HighPass(sparkle, sampleRate, 6000f, stages: 2);
         Synth.Mix(samples, sparkle);
         Synth.Reverb(samples, sampleRate, decaySeconds: 1.0f, wet: 0.25f);
-        return Finish(SoundNames.Stars, samples, sampleRate, 0.6f);
+        return Finish(Names.Sounds.Stars, samples, sampleRate, 0.6f);
     }
 
     /// <summary>
@@ -64,7 +65,7 @@ public static class InterfaceSounds
         foreach (var n in new[] { 69, 73, 76, 81 }) Synth.Mix(samples, Brass(sampleRate, n, 0.75f), second, 0.6f);
         Synth.Mix(samples, Bell(sampleRate, Synth.NoteFrequency(93), 0.9f), second, 0.35f);
         Synth.Reverb(samples, sampleRate, decaySeconds: 1.2f, wet: 0.2f);
-        return Finish(SoundNames.Stunt, samples, sampleRate, 0.7f);
+        return Finish(Names.Sounds.Stunt, samples, sampleRate, 0.7f);
     }
 
     // A struck glass bell: inharmonic partials, the high ones dying first.

@@ -1,3 +1,4 @@
+using Stuntway.Content;
 using Stuntway.Engine.Audio;
 
 namespace Stuntway.Game.Frontend.Audio;
@@ -113,6 +114,6 @@ public static class MenuTheme
         // The tuned parts share one room; the drums stay dry and close.
         Synth.Reverb(mix, sampleRate, decaySeconds: 1.8f, wet: 0.25f, looped: true);
         MusicLoop.Add(mix, drums, 1f);
-        return loop.Finish(SoundNames.MenuMusic, mix, 0.8f);
+        return loop.Finish(Names.Sounds.MenuMusic, mix, 0.8f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Mathematics;
@@ -100,7 +101,7 @@ public static class LevelScreens
         var brake = DrivingButtons.Add(root, "brake", DrivingButtonRole.Brake, "BRAKE", UiPlace.At(UiAnchor.BottomRight, new Vector2(-edge - step, -edge), button), "\u2193 S");
         var left = DrivingButtons.Add(root, "left", DrivingButtonRole.Left, "<", UiPlace.At(UiAnchor.BottomLeft, new Vector2(edge, -edge), button), "\u2190 A");
         var right = DrivingButtons.Add(root, "right", DrivingButtonRole.Right, ">", UiPlace.At(UiAnchor.BottomLeft, new Vector2(edge + step, -edge), button), "\u2192 D");
-        var nos = DrivingButtons.Add(root, "NOS", DrivingButtonRole.Boost, "NOS", UiPlace.At(UiAnchor.BottomRight, new Vector2(-edge, -edge - step), button), "Shift");
+        var nos = DrivingButtons.Add(root, Names.Objects.NitroButton, DrivingButtonRole.Boost, "NOS", UiPlace.At(UiAnchor.BottomRight, new Vector2(-edge, -edge - step), button), "Shift");
         hud.gas = gas;
         hud.brake = brake;
         hud.left = left;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
@@ -18,8 +19,6 @@ namespace Stuntway.Game.Scenes.Levels;
 /// </summary>
 public static class FreeRoamSceneBuilder
 {
-    public const string SceneName = "FreeRoam";
-
     public static void Build(SceneBuilder scene)
     {
         VehicleWarmUp.Run();
@@ -80,7 +79,7 @@ public static class FreeRoamSceneBuilder
     /// <summary>A rig over the turntable whose child camera circles it as the rig turns; the camera is off until used.</summary>
     private static void BuildOrbitCamera(SceneBuilder scene, Vector3 centre)
     {
-        var rig = scene.Create(LevelTags.OrbitCamera);
+        var rig = scene.Create(Names.Objects.OrbitCamera);
         rig.Position = centre;
         rig.AddComponent<CameraMove>(c => c.Speed = 20f);
         var eye = scene.Create("Orbit Camera", rig);

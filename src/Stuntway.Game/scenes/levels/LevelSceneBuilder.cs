@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Reflection;
+using Stuntway.Content;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
@@ -18,9 +18,6 @@ namespace Stuntway.Game.Scenes.Levels;
 /// </summary>
 public static class LevelSceneBuilder
 {
-    public const string DayScene = "GamePlay01";
-    public const string NightScene = "GamePlay02";
-
     public static void BuildDay(SceneBuilder scene) => Build(scene, LevelLoader.Day);
 
     public static void BuildNight(SceneBuilder scene) => Build(scene, LevelLoader.Night);
@@ -77,8 +74,8 @@ public static class LevelSceneBuilder
             if (level != null) BuildTrackContent(track, level, dressing, table.Checkpoints[i]);
             else
             {
-                table.Checkpoints[i][0] = InactiveMarker(LevelTags.CheckPoint1, track);
-                table.Checkpoints[i][1] = InactiveMarker(LevelTags.CheckPoint2, track);
+                table.Checkpoints[i][0] = InactiveMarker(Names.Tags.CheckPoint1, track);
+                table.Checkpoints[i][1] = InactiveMarker(Names.Tags.CheckPoint2, track);
             }
             track.SetActive(false);
         }
@@ -103,20 +100,20 @@ public static class LevelSceneBuilder
         foreach (var data in level.Volumes)
         {
             var obj = LevelSceneParts.BuildVolume(data, volumes, dressing);
-            if (data.Tag == LevelTags.CheckPoint1) checkpoints[0] = obj;
-            if (data.Tag == LevelTags.CheckPoint2) checkpoints[1] = obj;
+            if (data.Tag == Names.Tags.CheckPoint1) checkpoints[0] = obj;
+            if (data.Tag == Names.Tags.CheckPoint2) checkpoints[1] = obj;
         }
         // The respawn checkpoints wait to be armed by the level controller.
         checkpoints[0].SetActive(false);
         checkpoints[1].SetActive(false);
 
-        var cameraPose = SceneObject.Create("FinishCameraPos", track);
-        cameraPose.Tag = LevelTags.FinishCameraPos;
+        var cameraPose = SceneObject.Create(Names.Tags.FinishCameraPos, track);
+        cameraPose.Tag = Names.Tags.FinishCameraPos;
         cameraPose.Position = level.FinishCamera!.Position;
         cameraPose.Rotation = level.FinishCamera.Quaternion;
 
-        var effect = SceneObject.Create("FinishParticals", track);
-        effect.Tag = LevelTags.FinishParticals;
+        var effect = SceneObject.Create(Names.Tags.FinishParticals, track);
+        effect.Tag = Names.Tags.FinishParticals;
         effect.Position = level.FinishEffect!.Value;
         FinishEffect.Build(effect).SetActive(false);
     }
@@ -138,11 +135,7 @@ public static class LevelSceneBuilder
         master.spawnPoint = table.Spawns.ToArray();
         master.FinishCamera = table.FinishCamera;
         master.boostparticle = boost;
-        var type = typeof(GameMaster);
         for (var k = 0; k < table.Tracks.Length; k++)
-        {
-            type.GetField($"checkpointlevel{k + 1}", BindingFlags.Public | BindingFlags.Instance)!.SetValue(master, table.Checkpoints[k].Cast<SceneObject?>().ToArray());
-            type.GetField($"Respawnpoinlvl{k + 1}", BindingFlags.Public | BindingFlags.Instance)!.SetValue(master, table.Respawns[k].ToArray());
-        }
+            master.SetLevelTables(k, table.Checkpoints[k].Cast<SceneObject?>().ToArray(), table.Respawns[k].ToArray());
     }
 }

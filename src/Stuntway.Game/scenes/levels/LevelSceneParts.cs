@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntway.Content;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Mathematics;
@@ -26,7 +27,7 @@ public static class LevelSceneParts
         for (var i = 0; i < CarCount; i++)
         {
             var car = CarModels.Build(i, $"Car {i + 1:00} {CarModels.Name(i)}", start.Position, start.Rotation, parent);
-            car.SceneObject.Tag = LevelTags.Player;
+            car.SceneObject.Tag = Names.Tags.Player;
             car.CanControl = false;
             car.SceneObject.AddComponent<playercontroller>();
             car.SceneObject.SetActive(false);
@@ -39,8 +40,8 @@ public static class LevelSceneParts
     /// <summary>The chase camera, tagged "KartCamera", following the object tagged "Player".</summary>
     public static SceneObject BuildChaseCamera(SceneBuilder scene, Pose start)
     {
-        var camera = scene.Create("KartCamera");
-        camera.Tag = LevelTags.KartCamera;
+        var camera = scene.Create(Names.Tags.KartCamera);
+        camera.Tag = Names.Tags.KartCamera;
         camera.Position = start.Position + Vector3.Transform(new Vector3(0f, 3f, -8f), start.Rotation);
         camera.Rotation = start.Rotation;
         camera.AddComponent<Camera>(c =>

@@ -1,0 +1,15 @@
+namespace Stuntway.Play;
+
+/// <summary>What one line of a play script does.</summary>
+public enum PlayAction
+{
+    Wait,
+    Click,
+    Key,
+    ExpectScene,
+    ExpectText,
+    Timeout,
+    Screenshot,
+    AutopilotOn,
+    AutopilotOff,
+}

@@ -1,0 +1,120 @@
+using System.Globalization;
+
+namespace Stuntway.Play;
+
+/// <summary>
+/// A play script: player actions, one a line, that a <see cref="PlayRunner"/> carries out in the running game.
+/// <c>#</c> starts a comment line; blank lines are skipped; actions and key names are read in any case.
+/// </summary>
+/// <remarks>
+/// The actions: <c>wait SECONDS</c>, <c>click LABEL</c>, <c>key NAME [SECONDS]</c>, <c>expect-scene NAME</c>,
+/// <c>expect-text TEXT</c>, <c>timeout SECONDS</c> (how long later click and expect lines wait; 10 s at the start),
+/// <c>screenshot FILE</c>, <c>autopilot on</c> and <c>autopilot off</c>.
+/// </remarks>
+public sealed class PlayScript
+{
+    /// <summary>Seconds a click or expect line waits for its button or what it expects, until a timeout line says otherwise.</summary>
+    public const float DefaultTimeout = 10f;
+
+    /// <summary>The longest wait, hold or timeout a line may ask for, in seconds (an hour).</summary>
+    public const float MaxSeconds = 3600f;
+
+    private PlayScript(string name, IReadOnlyList<PlayStep> steps)
+    {
+        Name = name;
+        Steps = steps;
+    }
+
+    /// <summary>The file the script came from, as given (for messages).</summary>
+    public string Name { get; }
+
+    public IReadOnlyList<PlayStep> Steps { get; }
+
+    /// <summary>Reads the script file at <paramref name="path"/>; a missing file or a bad line throws <see cref="PlayScriptException"/>.</summary>
+    public static PlayScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new PlayScriptException($"cannot read the play script {path}: {e.Message}");
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>Reads a script from its text; <paramref name="name"/> goes into the messages. Throws <see cref="PlayScriptException"/> at the first bad line.</summary>
+    public static PlayScript Parse(string text, string name)
+    {
+        var steps = new List<PlayStep>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var source = lines[i].Trim();
+            if (source.Length == 0 || source.StartsWith('#')) continue;
+            steps.Add(ParseLine(source, i + 1, name));
+        }
+        return new PlayScript(name, steps);
+    }
+
+    private static PlayStep ParseLine(string source, int line, string name)
+    {
+        var space = source.IndexOfAny(new[] { ' ', '\t' });
+        var word = space < 0 ? source : source[..space];
+        var rest = space < 0 ? "" : source[(space + 1)..].Trim();
+        PlayScriptException Bad(string problem) => new($"{name}:{line}: {problem}");
+
+        string Argument(string what) => rest.Length > 0 ? rest : throw Bad($"{word} needs {what}");
+
+        float Seconds(string value)
+        {
+            if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s > MaxSeconds)
+                throw Bad($"{word} wants seconds from 0 to {MaxSeconds:0} (such as 1.5), not '{value}'");
+            return s;
+        }
+
+        switch (word.ToLowerInvariant())
+        {
+            case "wait":
+                return new PlayStep(line, source, PlayAction.Wait, Seconds: Seconds(Single(Argument("a number of seconds"))));
+            case "timeout":
+                return new PlayStep(line, source, PlayAction.Timeout, Seconds: Seconds(Single(Argument("a number of seconds"))));
+            case "click":
+                return new PlayStep(line, source, PlayAction.Click, Text: Argument("the label of a button"));
+            case "expect-scene":
+                return new PlayStep(line, source, PlayAction.ExpectScene, Text: Single(Argument("a scene name")));
+            case "expect-text":
+                return new PlayStep(line, source, PlayAction.ExpectText, Text: Argument("the text to look for"));
+            case "screenshot":
+                return new PlayStep(line, source, PlayAction.Screenshot, Text: Argument("a file to save to"));
+            case "key":
+            {
+                var parts = Words(Argument("a key name"));
+                if (parts.Length > 2) throw Bad($"key wants a key name and at most a number of seconds, not '{rest}'");
+                if (!PlayKeyNames.TryParse(parts[0], out var key))
+                    throw Bad($"no key named '{parts[0]}' (key names such as Enter, Escape, Space, Up, W, F11, 5)");
+                var hold = parts.Length == 2 ? Seconds(parts[1]) : 0f;
+                return new PlayStep(line, source, PlayAction.Key, Text: parts[0], Seconds: hold, Key: key);
+            }
+            case "autopilot":
+                return Argument("on or off").ToLowerInvariant() switch
+                {
+                    "on" => new PlayStep(line, source, PlayAction.AutopilotOn),
+                    "off" => new PlayStep(line, source, PlayAction.AutopilotOff),
+                    _ => throw Bad($"autopilot wants on or off, not '{rest}'"),
+                };
+            default:
+                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot)");
+        }
+
+        string Single(string value)
+        {
+            var parts = Words(value);
+            return parts.Length == 1 ? parts[0] : throw Bad($"{word} wants one value, not '{value}'");
+        }
+    }
+
+    private static string[] Words(string value) => value.Split(new[] { ' ', '\t' }, StringSplitOptions.RemoveEmptyEntries);
+}
