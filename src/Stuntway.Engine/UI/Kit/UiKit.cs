@@ -253,7 +253,7 @@ public static class UiKit
         var content = Create(view.SceneObject, "Content").AddComponent<UiPanel>(p =>
         {
             p.AnchorMin = UiAnchor.TopLeft;
-            p.AnchorMax = UiAnchor.Top + new Vector2(0.5f, 0f);
+            p.AnchorMax = UiAnchor.TopRight;
             p.Pivot = UiAnchor.Top;
             p.Size = Vector2.Zero;
             p.Color = default;
