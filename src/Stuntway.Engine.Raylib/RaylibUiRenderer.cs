@@ -41,6 +41,7 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
         Rlgl.DisableDepthTest();
         runtime.Ui.VisitInDrawOrder(this, new Vector2(screenWidth, screenHeight));
         Rlgl.DrawRenderBatchActive();
+        Rl.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -65,6 +66,19 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
                 DrawSlider(slider, bounds, scale, alpha);
                 break;
         }
+    }
+
+    void IUiVisitor.Clip(UiBounds? clip)
+    {
+        // The batch so far was drawn under the old rectangle; scissor mode flushes it before switching.
+        if (clip is not { } c)
+        {
+            Rl.EndScissorMode();
+            return;
+        }
+        var x = (int)MathF.Floor(c.X);
+        var y = (int)MathF.Floor(c.Y);
+        Rl.BeginScissorMode(x, y, (int)MathF.Ceiling(c.Right) - x, (int)MathF.Ceiling(c.Bottom) - y);
     }
 
     // ------------------------------------------------------------------ widgets

@@ -50,25 +50,10 @@ public sealed class SteeringWheel : Component
             b.Color = new Color(0f, 0f, 0f, 0f);
             b.CornerRadius = size / 2f;
         });
-        SceneObject.Create("Rim", wheelObject).AddComponent<UiImage>(i =>
-        {
-            i.Stretch();
-            i.Shape = UiImageShape.Circle;
-            i.Color = new Color(0.12f, 0.14f, 0.2f, 0.75f);
-        });
-        SceneObject.Create("Hub", wheelObject).AddComponent<UiImage>(i =>
-        {
-            i.Place(UiAnchor.Center, Vector2.Zero, new Vector2(size * 0.55f, size * 0.55f));
-            i.Shape = UiImageShape.Circle;
-            i.Color = new Color(0.3f, 0.33f, 0.4f, 0.9f);
-        });
+        UiKit.Image(wheelObject, "Rim", UiPlace.Fill(), new Color(0.12f, 0.14f, 0.2f, 0.75f), UiImageShape.Circle);
+        UiKit.Image(wheelObject, "Hub", UiPlace.Centered(size * 0.55f, size * 0.55f), new Color(0.3f, 0.33f, 0.4f, 0.9f), UiImageShape.Circle);
         var knobRadius = size * 0.37f;
-        var knob = SceneObject.Create("Knob", wheelObject).AddComponent<UiImage>(i =>
-        {
-            i.Place(UiAnchor.Center, new Vector2(0f, -knobRadius), new Vector2(size * 0.18f, size * 0.18f));
-            i.Shape = UiImageShape.Circle;
-            i.Color = UiPalette.Primary;
-        });
+        var knob = UiKit.Image(wheelObject, "Knob", UiPlace.Centered(size * 0.18f, size * 0.18f, 0f, -knobRadius), UiPalette.Primary, UiImageShape.Circle);
         var wheel = wheelObject.AddComponent<SteeringWheel>(w =>
         {
             w.Knob = knob;

@@ -9,4 +9,10 @@ public interface IUiVisitor
     /// <paramref name="alpha"/> is the opacity 0..1 from groups and switched-off buttons, to multiply into colours.
     /// </summary>
     void Visit(UiElement element, UiBounds bounds, float scale, float alpha);
+
+    /// <summary>
+    /// The window-pixel rectangle that what follows is cut to (an element with <see cref="UiElement.ClipsChildren"/>),
+    /// or null for none; called only when it changes, and with null after the last element when it ended set.
+    /// </summary>
+    void Clip(UiBounds? clip) { }
 }

@@ -27,5 +27,16 @@ public readonly record struct UiBounds(float X, float Y, float Width, float Heig
     public UiBounds Inset(float left, float top, float right, float bottom) =>
         new(X + left, Y + top, MathF.Max(0f, Width - left - right), MathF.Max(0f, Height - top - bottom));
 
+    /// <summary>The part both rectangles cover; empty (zero size) where they do not meet.</summary>
+    public UiBounds Intersect(UiBounds other)
+    {
+        var x = MathF.Max(X, other.X);
+        var y = MathF.Max(Y, other.Y);
+        return new UiBounds(x, y, MathF.Max(0f, MathF.Min(Right, other.Right) - x), MathF.Max(0f, MathF.Min(Bottom, other.Bottom) - y));
+    }
+
+    /// <summary>Whether the rectangles share some area (touching edges do not count).</summary>
+    public bool Overlaps(UiBounds other) => X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
+
     public override string ToString() => $"({X:0.##}, {Y:0.##}, {Width:0.##} x {Height:0.##})";
 }

@@ -34,6 +34,12 @@ public abstract class UiElement : Component
     /// <summary>Whether the element covers what lies under it for the pointer (clicks do not fall through it).</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>
+    /// Draws the children only inside this element's rectangle and lets the pointer reach them only there
+    /// (a scrolling list shows the part of its content that is in view).
+    /// </summary>
+    public bool ClipsChildren { get; set; }
+
     /// <summary>The window-pixel rectangle of the last layout pass (hit test or draw); use <see cref="GetScreenBounds"/> for a fresh one.</summary>
     public UiBounds ScreenBounds { get; internal set; }
 

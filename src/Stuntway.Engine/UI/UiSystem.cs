@@ -1,14 +1,13 @@
 using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
-using Stuntway.Engine.Logging;
 
 namespace Stuntway.Engine.UI;
 
 /// <summary>
 /// The UI event system: once a frame after input it hit-tests the mouse against the canvases (topmost first),
 /// keeps hover, press and release, drags sliders and turns shortcut keys into clicks. It also walks the UI in draw
-/// order for the backend, and lets tests press buttons by object name through the same hit test.
+/// order for the backend.
 /// </summary>
 /// <remarks>
 /// While the game's input is blocked only canvases with <see cref="Canvas.IgnoresInputBlock"/> take the pointer
@@ -24,6 +23,9 @@ public sealed class UiSystem : IEngineSystem
     private UiSelectable? _hovered;
 
     internal UiSystem(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>The runtime whose canvases these are.</summary>
+    internal Runtime Runtime => _runtime;
 
     /// <summary>Active canvases from the bottom (lowest <see cref="Canvas.SortOrder"/>) to the top.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -211,7 +213,7 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The topmost element that covers the window point (pixels from the top-left), honouring the input block; null over nothing.</summary>
     public UiElement? ElementAt(Vector2 windowPoint) => HitTest(windowPoint, ScreenSize, _runtime.Input.Blocked);
 
-    private UiElement? HitTest(Vector2 point, Vector2 screen, bool overlaysOnly)
+    internal UiElement? HitTest(Vector2 point, Vector2 screen, bool overlaysOnly)
     {
         var scale = Canvas.ScaleFor(screen);
         if (scale <= 0f) return null;
@@ -220,15 +222,17 @@ public sealed class UiSystem : IEngineSystem
         {
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled || (overlaysOnly && !canvas.IgnoresInputBlock)) continue;
-            var hit = HitIn(canvas.SceneObject, root, scale, point, true);
+            var hit = HitIn(canvas.SceneObject, root, scale, point, true, null);
             if (hit != null) return hit;
         }
         return null;
     }
 
-    private static UiElement? HitIn(SceneObject obj, UiBounds parent, float scale, Vector2 point, bool isRoot)
+    private static UiElement? HitIn(SceneObject obj, UiBounds parent, float scale, Vector2 point, bool isRoot, UiBounds? clip)
     {
         if (!obj.ActiveInHierarchy) return null;
+        // Cut off by a clipping ancestor: nothing of this subtree is under the point.
+        if (clip is { } cut && !cut.Contains(point)) return null;
         var components = obj.Components;
         UiElement? layout = null;
         for (var i = 0; i < components.Count; i++)
@@ -240,10 +244,11 @@ public sealed class UiSystem : IEngineSystem
             if (layout == null && c is UiElement e) layout = e;
         }
         var own = layout == null ? parent : layout.LayoutIn(parent);
+        var childClip = layout is { ClipsChildren: true } && layout.IsActiveAndEnabled ? Cut(clip, own.Scaled(scale)) : clip;
         var children = obj.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
-            var hit = HitIn(children[i], own, scale, point, false);
+            var hit = HitIn(children[i], own, scale, point, false, childClip);
             if (hit != null) return hit;
         }
         for (var i = components.Count - 1; i >= 0; i--)
@@ -256,8 +261,10 @@ public sealed class UiSystem : IEngineSystem
         return null;
     }
 
+    private static UiBounds Cut(UiBounds? clip, UiBounds bounds) => clip is { } c ? c.Intersect(bounds) : bounds;
+
     /// <summary>The button or slider that answers a hit: the hit element's own, or its nearest ancestor's, if interactable.</summary>
-    private static UiSelectable? HandlerOf(UiElement? hit)
+    internal static UiSelectable? HandlerOf(UiElement? hit)
     {
         for (var o = hit?.SceneObject; o != null; o = o.Parent)
         {
@@ -279,7 +286,8 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>
     /// Calls <paramref name="visitor"/> for every element to draw in a window of <paramref name="screenSize"/> pixels:
     /// canvases by sort order, then depth first (an object's elements, then its children in order), so children
-    /// draw over parents and later siblings over earlier ones. Inactive objects and disabled elements are skipped.
+    /// draw over parents and later siblings over earlier ones. Inactive objects and disabled elements are skipped,
+    /// and so are elements wholly outside a clipping ancestor; the visitor hears of each change of clip rectangle.
     /// </summary>
     public void VisitInDrawOrder(IUiVisitor visitor, Vector2 screenSize)
     {
@@ -287,15 +295,17 @@ public sealed class UiSystem : IEngineSystem
         if (scale <= 0f) return;
         var root = Canvas.ReferenceBoundsFor(screenSize);
         SortCanvases();
+        UiBounds? reported = null;
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
-            VisitIn(canvas.SceneObject, root, visitor, scale, new DrawState(1f, true, 1f, Vector2.Zero), true);
+            VisitIn(canvas.SceneObject, root, visitor, scale, new DrawState(1f, true, 1f, Vector2.Zero, null), true, ref reported);
         }
+        if (reported != null) visitor.Clip(null);
     }
 
-    private static void VisitIn(SceneObject obj, UiBounds parent, IUiVisitor visitor, float scale, DrawState state, bool isRoot)
+    private static void VisitIn(SceneObject obj, UiBounds parent, IUiVisitor visitor, float scale, DrawState state, bool isRoot, ref UiBounds? reported)
     {
         if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
@@ -322,97 +332,28 @@ public sealed class UiSystem : IEngineSystem
                 if (!state.Interactable || !s.Interactable) state = state with { Alpha = state.Alpha * UiButton.DisabledOpacity };
                 if (s is UiButton && s.IsPressed) state = state.ShrunkAbout(state.Apply(screenBounds).Center, UiButton.PressedScale);
             }
-            visitor.Visit(e, state.Apply(screenBounds), scale * state.Zoom, state.Alpha);
+            var drawn = state.Apply(screenBounds);
+            if (state.Clip is { } clip && !clip.Overlaps(drawn)) continue;
+            if (state.Clip != reported)
+            {
+                reported = state.Clip;
+                visitor.Clip(reported);
+            }
+            visitor.Visit(e, drawn, scale * state.Zoom, state.Alpha);
         }
 
+        if (layout is { ClipsChildren: true } && layout.IsActiveAndEnabled)
+            state = state with { Clip = Cut(state.Clip, state.Apply(own.Scaled(scale))) };
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) VisitIn(children[i], own, visitor, scale, state, false);
+        for (var i = 0; i < children.Count; i++) VisitIn(children[i], own, visitor, scale, state, false, ref reported);
     }
 
-    /// <summary>What a subtree inherits while drawn: opacity, interactable, and a zoom about a point (pressed buttons).</summary>
-    private readonly record struct DrawState(float Alpha, bool Interactable, float Zoom, Vector2 Offset)
+    /// <summary>What a subtree inherits while drawn: opacity, interactable, a zoom about a point (pressed buttons) and the clip rectangle.</summary>
+    private readonly record struct DrawState(float Alpha, bool Interactable, float Zoom, Vector2 Offset, UiBounds? Clip)
     {
         public UiBounds Apply(UiBounds b) => new(b.X * Zoom + Offset.X, b.Y * Zoom + Offset.Y, b.Width * Zoom, b.Height * Zoom);
 
         public DrawState ShrunkAbout(Vector2 center, float factor) =>
             this with { Zoom = Zoom * factor, Offset = Offset * factor + center * (1f - factor) };
-    }
-
-    // ------------------------------------------------------------------ test driver
-
-    /// <summary>
-    /// Presses the button (or slider) on the active object named <paramref name="objectName"/> at its centre, as the
-    /// mouse would, and keeps it held: false (and a log line) when there is none, it is not interactable, or something covers it.
-    /// </summary>
-    public bool Press(string objectName) => PressScripted(objectName) != null;
-
-    /// <summary>Presses and keeps holding, like <see cref="Press"/>; reads better for buttons that act while held.</summary>
-    public bool Hold(string objectName) => Press(objectName);
-
-    /// <summary>Lets go of a button held by <see cref="Press"/>; it clicks if it is still the one under its centre. False when it was not held.</summary>
-    public bool Release(string objectName)
-    {
-        var target = FindSelectable(objectName, "release");
-        if (target == null || target.PressSource != UiPressSource.Script) return false;
-        ReleaseScripted(target);
-        return true;
-    }
-
-    /// <summary>Presses and releases the named button: true when that made a click.</summary>
-    public bool Click(string objectName)
-    {
-        var target = PressScripted(objectName);
-        // A press callback may have switched the button off, which released it without a click.
-        return target != null && target.PressSource == UiPressSource.Script && ReleaseScripted(target);
-    }
-
-    private UiSelectable? PressScripted(string objectName)
-    {
-        var target = FindSelectable(objectName, "press");
-        if (target == null) return null;
-        if (!target.IsInteractableInHierarchy)
-        {
-            Log.Info($"UI: '{objectName}' is not interactable; the press does nothing.");
-            return null;
-        }
-        if (target.IsPressed)
-        {
-            Log.Info($"UI: '{objectName}' is already held.");
-            return null;
-        }
-        var screen = ScreenSize;
-        var bounds = target.GetScreenBounds(screen);
-        var hit = HitTest(bounds.Center, screen, _runtime.Input.Blocked);
-        if (HandlerOf(hit) != target)
-        {
-            var reason = hit == null ? "nothing takes the pointer at its centre" : $"'{hit.Name}' covers it";
-            Log.Info($"UI: '{objectName}' cannot be pressed: {reason}.");
-            return null;
-        }
-        target.BeginPress(UiPressSource.Script, bounds.Center, bounds);
-        return target;
-    }
-
-    private bool ReleaseScripted(UiSelectable target)
-    {
-        var screen = ScreenSize;
-        var center = target.GetScreenBounds(screen).Center;
-        var clicks = HandlerOf(HitTest(center, screen, _runtime.Input.Blocked)) == target;
-        target.EndPress(clicks);
-        return clicks;
-    }
-
-    private UiSelectable? FindSelectable(string objectName, string action)
-    {
-        var obj = _runtime.Find(objectName);
-        if (obj == null)
-        {
-            if (_runtime.FindIncludingInactive(objectName) != null) Log.Info($"UI: '{objectName}' is hidden; nothing to {action}.");
-            else Log.Warning($"UI: no object named '{objectName}' to {action}.");
-            return null;
-        }
-        var selectable = obj.GetComponent<UiSelectable>();
-        if (selectable == null) Log.Warning($"UI: '{objectName}' has no button or slider to {action}.");
-        return selectable;
     }
 }

@@ -1,5 +1,4 @@
-using System.Numerics;
-using Stuntway.Engine.Mathematics;
+using Stuntway.Engine.Core;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Frontend;
@@ -18,26 +17,12 @@ public static class BootScene
         ShowcaseWorld.Build(scene);
         FrontEndServices.Build(scene);
 
-        var canvas = scene.Create("Canvas");
-        canvas.AddComponent<Canvas>();
-        scene.Create("Title", canvas).AddComponent<UiText>(t =>
-        {
-            t.Place(UiAnchor.Top, new Vector2(0f, 70f), new Vector2(1000f, 110f));
-            t.Text = "STUNTWAY";
-            t.FontSize = 96f;
-            t.Bold = true;
-            t.Shadow = true;
-            t.ShadowDistance = 4f;
-        });
-        scene.Create("Tagline", canvas).AddComponent<UiText>(t =>
-        {
-            t.Place(UiAnchor.Top, new Vector2(0f, 180f), new Vector2(1000f, 44f));
-            t.Text = "Floating ramp tracks, stunts and nitro";
-            t.FontSize = 30f;
-            t.Shadow = true;
-        });
+        var canvas = UiKit.Canvas(scene.Runtime, "Canvas");
+        var title = UiKit.Label(canvas, "Title", "STUNTWAY", UiPlace.At(UiAnchor.Top, 0f, 70f, 1000f, 110f), UiMetrics.Display);
+        title.ShadowDistance = 4f;
+        UiKit.Label(canvas, "Tagline", "Floating ramp tracks, stunts and nitro", UiPlace.At(UiAnchor.Top, 0f, 180f, 1000f, 44f), UiMetrics.Figure, bold: false);
 
-        var (bar, percent) = BuildBar(scene, canvas);
+        var (bar, percent) = BuildBar(canvas);
         scene.Create("Splash").AddComponent<SplashScript>(s =>
         {
             s.slider = bar;
@@ -45,45 +30,14 @@ public static class BootScene
         });
     }
 
-    private static (UiImage Bar, UiText Percent) BuildBar(SceneBuilder scene, Stuntway.Engine.Core.SceneObject canvas)
+    private static (UiImage Bar, UiText Percent) BuildBar(SceneObject canvas)
     {
-        var plate = scene.Create("Loading Plate", canvas);
         // Clear of where the banners sit by default: the rectangle bottom left, the strip along the bottom.
-        plate.AddComponent<UiPanel>(p => p.Place(UiAnchor.BottomRight, new Vector2(-30f, -90f), new Vector2(720f, 96f)));
-        scene.Create("Loading Label", plate).AddComponent<UiText>(t =>
-        {
-            t.Place(UiAnchor.TopLeft, new Vector2(40f, 14f), new Vector2(400f, 34f));
-            t.Text = "Loading";
-            t.FontSize = 26f;
-            t.Bold = true;
-            t.Alignment = UiTextAlignment.Left;
-        });
-        var percent = scene.Create("Loading Percent", plate).AddComponent<UiText>(t =>
-        {
-            t.Place(UiAnchor.TopRight, new Vector2(-40f, 14f), new Vector2(200f, 34f));
-            t.Text = "0%";
-            t.FontSize = 26f;
-            t.Bold = true;
-            t.Color = UiPalette.Primary;
-            t.Alignment = UiTextAlignment.Right;
-        });
-        var track = scene.Create("Loading Bar", plate);
-        track.AddComponent<UiImage>(i =>
-        {
-            i.Place(UiAnchor.Bottom, new Vector2(0f, -22f), new Vector2(640f, 18f));
-            i.Shape = UiImageShape.RoundedRectangle;
-            i.CornerRadius = 9f;
-            i.Color = UiPalette.Secondary;
-        });
-        var fill = scene.Create("Loading Fill", track).AddComponent<UiImage>(i =>
-        {
-            i.Stretch();
-            i.Shape = UiImageShape.RoundedRectangle;
-            i.CornerRadius = 9f;
-            i.Color = UiPalette.Primary;
-            i.FillMethod = UiFillMethod.Horizontal;
-            i.FillAmount = 0f;
-        });
-        return (fill, percent);
+        var plate = UiKit.Panel(canvas, "Loading Plate", UiPlace.At(UiAnchor.BottomRight, -30f, -90f, 720f, 96f)).SceneObject;
+        UiKit.Label(plate, "Loading Label", "Loading", UiPlace.At(UiAnchor.TopLeft, 40f, 14f, 400f, 34f), UiMetrics.Button, UiTextAlignment.Left, shadow: false);
+        var percent = UiKit.Label(plate, "Loading Percent", "0%", UiPlace.At(UiAnchor.TopRight, -40f, 14f, 200f, 34f), UiMetrics.Button, UiTextAlignment.Right,
+            UiPalette.Primary, shadow: false);
+        var bar = UiKit.ProgressBar(plate, "Loading Bar", "Loading Fill", UiPlace.At(UiAnchor.Bottom, 0f, -22f, 640f, UiMetrics.BarHeight), UiPalette.Primary, 0f);
+        return (bar.Fill, percent);
     }
 }

@@ -8,6 +8,7 @@ using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Track;
+using Stuntway.Game.Ui;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Scenes;
@@ -123,33 +124,20 @@ public static class DrivingTestScene
 
     private static void BuildHud(SceneBuilder scene, CarController car)
     {
-        var canvas = scene.Create("Driving Canvas");
-        canvas.AddComponent<Canvas>();
+        var canvas = UiKit.Canvas(scene.Runtime, "Driving Canvas");
         var hud = canvas.AddComponent<DrivingTestHud>(h => h.Car = car);
 
-        hud.SpeedText = scene.Create("Speed", canvas).AddComponent<UiText>(t =>
-        {
-            t.Place(UiAnchor.TopLeft, new Vector2(30f, 24f), new Vector2(360f, 60f));
-            t.Alignment = UiTextAlignment.Left;
-            t.FontSize = 44f;
-            t.Bold = true;
-            t.Shadow = true;
-            t.Text = "0 km/h";
-        });
-        scene.Create("Help", canvas).AddComponent<UiText>(t =>
-        {
-            t.Place(UiAnchor.TopLeft, new Vector2(30f, 84f), new Vector2(640f, 70f));
-            t.Alignment = UiTextAlignment.Left;
-            t.FontSize = 22f;
-            t.Shadow = true;
-            t.Text = "Arrows or WASD drive, Shift boosts, R back to the start";
-        });
+        hud.SpeedText = UiKit.Label(canvas, "Speed", "0 km/h", UiPlace.At(UiAnchor.TopLeft, 30f, 24f, 360f, 60f), UiMetrics.Header, UiTextAlignment.Left);
+        UiKit.Label(canvas, "Help", "Arrows or WASD drive, Shift boosts, R back to the start", UiPlace.At(UiAnchor.TopLeft, 30f, 84f, 640f, 70f),
+            UiMetrics.Note, UiTextAlignment.Left, bold: false);
 
-        hud.Left = DrivingButtonObject(scene, canvas, "left", DrivingButtonRole.Left, "<", UiAnchor.BottomLeft, new Vector2(40f, -40f));
-        hud.Right = DrivingButtonObject(scene, canvas, "right", DrivingButtonRole.Right, ">", UiAnchor.BottomLeft, new Vector2(200f, -40f));
-        DrivingButtonObject(scene, canvas, "brake", DrivingButtonRole.Brake, "BRAKE", UiAnchor.BottomRight, new Vector2(-200f, -40f));
-        DrivingButtonObject(scene, canvas, "gas", DrivingButtonRole.Gas, "GAS", UiAnchor.BottomRight, new Vector2(-40f, -40f));
-        hud.Boost = DrivingButtonObject(scene, canvas, Names.Objects.NitroButton, DrivingButtonRole.Boost, "NOS", UiAnchor.BottomRight, new Vector2(-40f, -200f));
+        // Bigger than the level's: the proving ground has nothing else on screen.
+        var button = new Vector2(140f, 140f);
+        hud.Left = DrivingButtons.Add(canvas, "left", DrivingButtonRole.Left, "<", UiPlace.At(UiAnchor.BottomLeft, new Vector2(40f, -40f), button));
+        hud.Right = DrivingButtons.Add(canvas, "right", DrivingButtonRole.Right, ">", UiPlace.At(UiAnchor.BottomLeft, new Vector2(200f, -40f), button));
+        DrivingButtons.Add(canvas, "brake", DrivingButtonRole.Brake, "BRAKE", UiPlace.At(UiAnchor.BottomRight, new Vector2(-200f, -40f), button));
+        DrivingButtons.Add(canvas, "gas", DrivingButtonRole.Gas, "GAS", UiPlace.At(UiAnchor.BottomRight, new Vector2(-40f, -40f), button));
+        hud.Boost = DrivingButtons.Add(canvas, Names.Objects.NitroButton, DrivingButtonRole.Boost, "NOS", UiPlace.At(UiAnchor.BottomRight, new Vector2(-40f, -200f), button));
 
         hud.Wheel = SteeringWheel.Create(canvas);
 
@@ -157,33 +145,8 @@ public static class DrivingTestScene
         for (var i = 0; i < modes.Length; i++)
         {
             var (label, mode) = modes[i];
-            var button = scene.Create("Mode " + label, canvas).AddComponent<UiButton>(b =>
-            {
-                b.Place(UiAnchor.TopRight, new Vector2(-30f - (2 - i) * 150f, 24f), new Vector2(140f, 52f));
-                b.Label = label;
-                b.LabelFontSize = 24f;
-                b.Style = UiButtonStyle.Secondary;
-                b.Shortcut = Key.Digit1 + i;
-            });
-            button.OnClick.AddListener(() => hud.SelectMode(mode));
-            hud.ModeButtons[i] = button;
+            hud.ModeButtons[i] = UiKit.Button(canvas, "Mode " + label, label, UiPlace.At(UiAnchor.TopRight, -30f - (2 - i) * 150f, 24f, 140f, 52f),
+                Key.Digit1 + i, UiButtonStyle.Secondary, UiMetrics.Small, () => hud.SelectMode(mode));
         }
-    }
-
-    private static SceneObject DrivingButtonObject(SceneBuilder scene, SceneObject canvas, string name, DrivingButtonRole role, string label, Vector2 anchor, Vector2 offset)
-    {
-        var obj = scene.Create(name, canvas);
-        obj.AddComponent<UiButton>(b =>
-        {
-            b.Place(anchor, offset, new Vector2(140f, 140f));
-            b.Label = label;
-            b.LabelFontSize = role is DrivingButtonRole.Left or DrivingButtonRole.Right ? 56f : 28f;
-            b.Style = UiButtonStyle.Custom;
-            b.Color = new Color(0.12f, 0.14f, 0.2f, 0.55f);
-            b.CornerRadius = 70f;
-            b.ShowShortcut = false;
-        });
-        obj.AddComponent<DrivingButton>(d => d.Role = role);
-        return obj;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Scenes;
@@ -24,9 +23,9 @@ public static class LoadingPanel
     public static readonly IReadOnlyList<string> VariantNames = new[] { "Ordinary", "Level Complete", "Pause", "Level Fail" };
 
     private static readonly Color Gold = UiPalette.Star;
-    private static readonly Color Cyan = Color.FromHex("#00E5FF");
-    private static readonly Color Red = Color.FromHex("#FF5252");
-    private static readonly Color Muted = Color.FromHex("#B8C0D8");
+    private static readonly Color Cyan = UiPalette.Cyan;
+    private static readonly Color Red = UiPalette.Danger;
+    private static readonly Color Muted = UiPalette.MutedText;
 
     public static LoadingScript Build(SceneBuilder scene, SceneObject managerObject)
     {
@@ -40,21 +39,14 @@ public static class LoadingPanel
         for (var i = 0; i < VariantNames.Count; i++)
         {
             var look = Look(i);
-            var panel = scene.Create(VariantNames[i], root);
-            panel.AddComponent<UiPanel>(p =>
-            {
-                p.Stretch();
-                p.Color = look.Backdrop;
-                p.CornerRadius = 0f;
-                p.BorderWidth = 0f;
-            });
+            var panel = UiKit.Screen(root, VariantNames[i], look.Backdrop).SceneObject;
             panel.SetActive(false);
-            AddAccentStrips(scene, panel, look.Accent);
-            look.Emblem(scene, panel);
-            Text(scene, panel, "Title", look.Title, new Vector2(0f, -40f), 64f, look.TitleColor, bold: true);
-            Text(scene, panel, "Subtitle", look.Subtitle, new Vector2(0f, 24f), 28f, Muted);
-            (bars[i], texts[i]) = Bar(scene, panel, look.Accent);
-            if (i == LoadingScript.Ordinary) AddMenuTip(scene, panel);
+            AddAccentStrips(panel, look.Accent);
+            look.Emblem(panel);
+            Text(panel, "Title", look.Title, -40f, UiMetrics.Title, look.TitleColor, bold: true);
+            Text(panel, "Subtitle", look.Subtitle, 24f, UiMetrics.Body, Muted);
+            (bars[i], texts[i]) = Bar(panel, look.Accent);
+            if (i == LoadingScript.Ordinary) AddMenuTip(panel);
             panels[i] = panel;
         }
 
@@ -66,7 +58,7 @@ public static class LoadingPanel
         });
     }
 
-    private sealed record LoadingLook(string Title, string Subtitle, Color Backdrop, Color Accent, Color TitleColor, Action<SceneBuilder, SceneObject> Emblem);
+    private sealed record LoadingLook(string Title, string Subtitle, Color Backdrop, Color Accent, Color TitleColor, Action<SceneObject> Emblem);
 
     private static LoadingLook Look(int index) => index switch
     {
@@ -76,139 +68,57 @@ public static class LoadingPanel
         _ => new LoadingLook("LOADING", "Warming up the engine", Color.FromHex("#101421").WithAlpha(0.97f), UiPalette.Primary, Color.White, Chevrons),
     };
 
-    private static void AddAccentStrips(SceneBuilder scene, SceneObject panel, Color accent)
+    private static void AddAccentStrips(SceneObject panel, Color accent)
     {
-        foreach (var (name, anchor) in new[] { ("Top Strip", UiAnchor.Top), ("Bottom Strip", UiAnchor.Bottom) })
-        {
-            scene.Create(name, panel).AddComponent<UiImage>(i =>
-            {
-                i.AnchorMin = new Vector2(0f, anchor.Y);
-                i.AnchorMax = new Vector2(1f, anchor.Y);
-                i.Pivot = anchor;
-                i.Size = new Vector2(0f, 8f);
-                i.Color = accent;
-            });
-        }
+        UiKit.Image(panel, "Top Strip", UiPlace.Band(UiAnchor.Top, 8f), accent);
+        UiKit.Image(panel, "Bottom Strip", UiPlace.Band(UiAnchor.Bottom, 8f), accent);
     }
 
-    private static void Text(SceneBuilder scene, SceneObject parent, string name, string text, Vector2 offset, float size, Color color, bool bold = false)
-    {
-        scene.Create(name, parent).AddComponent<UiText>(t =>
-        {
-            t.Place(UiAnchor.Center, offset, new Vector2(1000f, size * 1.4f));
-            t.Text = text;
-            t.FontSize = size;
-            t.Bold = bold;
-            t.Color = color;
-            t.Shadow = true;
-        });
-    }
+    private static void Text(SceneObject parent, string name, string text, float y, float size, Color color, bool bold = false) =>
+        UiKit.Label(parent, name, text, UiPlace.Centered(1000f, size * 1.4f, 0f, y), size, color: color, bold: bold);
 
-    private static (UiImage Bar, UiText Percent) Bar(SceneBuilder scene, SceneObject panel, Color accent)
+    private static (UiImage Bar, UiText Percent) Bar(SceneObject panel, Color accent)
     {
-        var track = scene.Create("Bar", panel);
-        track.AddComponent<UiImage>(i =>
-        {
-            i.Place(UiAnchor.Center, new Vector2(0f, 110f), new Vector2(640f, 22f));
-            i.Shape = UiImageShape.RoundedRectangle;
-            i.CornerRadius = 11f;
-            i.Color = UiPalette.Secondary;
-        });
-        var fill = scene.Create("Fill", track).AddComponent<UiImage>(i =>
-        {
-            i.Stretch();
-            i.Shape = UiImageShape.RoundedRectangle;
-            i.CornerRadius = 11f;
-            i.Color = accent;
-            i.FillMethod = UiFillMethod.Horizontal;
-            i.FillAmount = 0f;
-        });
-        var percent = scene.Create("Percent", panel).AddComponent<UiText>(t =>
-        {
-            t.Place(UiAnchor.Center, new Vector2(0f, 152f), new Vector2(200f, 40f));
-            t.Text = "";
-            t.FontSize = 28f;
-            t.Bold = true;
-            t.Color = accent;
-        });
-        return (fill, percent);
+        var bar = UiKit.ProgressBar(panel, "Bar", "Fill", UiPlace.Centered(640f, 22f, 0f, 110f), accent, 0f);
+        var percent = UiKit.Label(panel, "Percent", "", UiPlace.Centered(200f, 40f, 0f, 152f), UiMetrics.Body, color: accent, shadow: false);
+        return (bar.Fill, percent);
     }
 
     // A hint about the garage and the levels; it only makes sense while the main menu is behind the panel.
-    private static void AddMenuTip(SceneBuilder scene, SceneObject panel)
+    private static void AddMenuTip(SceneObject panel)
     {
-        var holder = scene.Create("Menu Tip", panel);
-        var tip = scene.Create("Tip", holder);
-        tip.AddComponent<UiText>(t =>
-        {
-            t.Place(UiAnchor.Bottom, new Vector2(0f, -60f), new Vector2(1100f, 40f));
-            t.Text = "Tip: three stars come from a finish under 60 seconds. Upgrades in the garage help.";
-            t.FontSize = 24f;
-            t.Color = Muted;
-        });
-        holder.AddComponent<LoadingDisabler>(d => d.Loading = tip);
+        var holder = panel.Runtime.CreateObject("Menu Tip", panel);
+        var tip = UiKit.Label(holder, "Tip", "Tip: three stars come from a finish under 60 seconds. Upgrades in the garage help.",
+            UiPlace.At(UiAnchor.Bottom, 0f, -60f, 1100f, 40f), UiMetrics.Small, color: Muted, bold: false, shadow: false);
+        holder.AddComponent<LoadingDisabler>(d => d.Loading = tip.SceneObject);
     }
 
-    private static void Chevrons(SceneBuilder scene, SceneObject panel)
+    private static void Chevrons(SceneObject panel)
+    {
+        for (var i = 0; i < 3; i++)
+            UiKit.Image(panel, "Chevron", UiPlace.Centered(40f, 48f, (i - 1) * 46f, -150f), UiPalette.Primary.WithAlpha(0.45f + 0.27f * i), UiImageShape.Triangle, rotation: 90f);
+    }
+
+    private static void Stars(SceneObject panel)
     {
         for (var i = 0; i < 3; i++)
         {
-            var x = (i - 1) * 46f;
-            var alpha = 0.45f + 0.27f * i;
-            scene.Create("Chevron", panel).AddComponent<UiImage>(c =>
-            {
-                c.Place(UiAnchor.Center, new Vector2(x, -150f), new Vector2(40f, 48f));
-                c.Shape = UiImageShape.Triangle;
-                c.Rotation = 90f;
-                c.Color = UiPalette.Primary.WithAlpha(alpha);
-            });
-        }
-    }
-
-    private static void Stars(SceneBuilder scene, SceneObject panel)
-    {
-        for (var i = 0; i < 3; i++)
-        {
-            var x = (i - 1) * 96f;
+            // The middle star bigger and higher.
             var size = i == 1 ? 92f : 72f;
-            var lift = i == 1 ? -162f : -146f;
-            scene.Create("Star", panel).AddComponent<UiImage>(s =>
-            {
-                s.Place(UiAnchor.Center, new Vector2(x, lift), new Vector2(size, size));
-                s.Shape = UiImageShape.Star;
-                s.Color = Gold;
-            });
+            UiKit.Image(panel, "Star", UiPlace.Centered(size, size, (i - 1) * 96f, i == 1 ? -162f : -146f), Gold, UiImageShape.Star);
         }
     }
 
-    private static void PauseSign(SceneBuilder scene, SceneObject panel)
+    private static void PauseSign(SceneObject panel)
     {
-        scene.Create("Pause Ring", panel).AddComponent<UiImage>(r =>
-        {
-            r.Place(UiAnchor.Center, new Vector2(0f, -150f), new Vector2(110f, 110f));
-            r.Shape = UiImageShape.Circle;
-            r.Color = Cyan.WithAlpha(0.25f);
-        });
+        UiKit.Image(panel, "Pause Ring", UiPlace.Centered(110f, 110f, 0f, -150f), Cyan.WithAlpha(0.25f), UiImageShape.Circle);
         foreach (var x in new[] { -17f, 17f })
-        {
-            scene.Create("Pause Bar", panel).AddComponent<UiImage>(b =>
-            {
-                b.Place(UiAnchor.Center, new Vector2(x, -150f), new Vector2(20f, 58f));
-                b.Shape = UiImageShape.RoundedRectangle;
-                b.CornerRadius = 5f;
-                b.Color = Color.White;
-            });
-        }
+            UiKit.Image(panel, "Pause Bar", UiPlace.Centered(20f, 58f, x, -150f), Color.White, UiImageShape.RoundedRectangle, 5f);
     }
 
-    private static void Warning(SceneBuilder scene, SceneObject panel)
+    private static void Warning(SceneObject panel)
     {
-        scene.Create("Warning Sign", panel).AddComponent<UiImage>(w =>
-        {
-            w.Place(UiAnchor.Center, new Vector2(0f, -156f), new Vector2(112f, 98f));
-            w.Shape = UiImageShape.Triangle;
-            w.Color = Red;
-        });
-        Text(scene, panel, "Warning Mark", "!", new Vector2(0f, -146f), 56f, Color.FromHex("#2A0E14"), bold: true);
+        UiKit.Image(panel, "Warning Sign", UiPlace.Centered(112f, 98f, 0f, -156f), Red, UiImageShape.Triangle);
+        Text(panel, "Warning Mark", "!", -146f, 56f, Color.FromHex("#2A0E14"), bold: true);
     }
 }

@@ -1,8 +1,8 @@
 using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
-using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.UI;
 using Stuntway.Game.Frontend;
 
 namespace Stuntway.Game.Scenes;
@@ -27,15 +27,8 @@ public static class PlaceholderScene
     {
         scene.Runtime.Rendering.Reset();
         before?.Invoke();
-        var canvas = scene.Create("Canvas");
-        canvas.AddComponent<Stuntway.Engine.UI.Canvas>();
-        scene.Create("Backdrop", canvas).AddComponent<Stuntway.Engine.UI.UiPanel>(p =>
-        {
-            p.Stretch();
-            p.Color = Color.FromHex("#101421");
-            p.CornerRadius = 0f;
-            p.BorderWidth = 0f;
-        });
+        var canvas = UiKit.Canvas(scene.Runtime, "Canvas");
+        UiKit.Screen(canvas, "Backdrop", UiPalette.Screen);
         var to = target();
         scene.Create("Forward").AddComponent<SceneForward>(f => f.Target = to);
     };

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Mathematics;
@@ -22,41 +21,21 @@ public static class ScreenCard
 
     public static SceneObject Build(SceneBuilder scene, string heading, string title, string message, params Choice[] choices)
     {
-        var canvas = scene.Create("Canvas");
-        canvas.AddComponent<Canvas>();
-        var card = scene.Create("Card", canvas);
+        var canvas = UiKit.Canvas(scene.Runtime, "Canvas");
         var height = ButtonsTop + choices.Length * ButtonStep + 14f;
-        card.AddComponent<UiPanel>(p =>
-        {
-            p.Place(UiAnchor.Right, new Vector2(-40f, -20f), new Vector2(Width, height));
-        });
-        Line(scene, card, "Heading", heading, 28f, 28f, 34f, UiPalette.Primary, bold: true);
-        Line(scene, card, "Title", title, 68f, 40f, 100f, Color.White, bold: true);
-        Line(scene, card, "Message", message, 172f, 24f, 90f, Color.FromHex("#B8C0D8"));
+        var card = UiKit.Panel(canvas, "Card", UiPlace.At(UiAnchor.Right, -40f, -20f, Width, height)).SceneObject;
+        Line(card, "Heading", heading, 28f, UiMetrics.Body, 34f, UiPalette.Primary, bold: true);
+        Line(card, "Title", title, 68f, UiMetrics.Header, 100f, UiPalette.Text, bold: true);
+        Line(card, "Message", message, 172f, UiMetrics.Small, 90f, UiPalette.MutedText);
         for (var i = 0; i < choices.Length; i++)
         {
             var choice = choices[i];
-            scene.Create(choice.Label, card).AddComponent<UiButton>(b =>
-            {
-                b.Place(UiAnchor.Top, new Vector2(0f, ButtonsTop + i * ButtonStep), new Vector2(Width - 120f, 60f));
-                b.Label = choice.Label;
-                b.Style = choice.Primary ? UiButtonStyle.Primary : UiButtonStyle.Secondary;
-                b.Shortcut = choice.Shortcut;
-                b.OnClick.AddListener(choice.OnClick);
-            });
+            UiKit.Button(card, choice.Label, choice.Label, UiPlace.At(UiAnchor.Top, 0f, ButtonsTop + i * ButtonStep, Width - 120f, UiMetrics.ButtonHeightCompact),
+                choice.Shortcut, choice.Primary ? UiButtonStyle.Primary : UiButtonStyle.Secondary, UiMetrics.Body, choice.OnClick);
         }
         return canvas;
     }
 
-    private static void Line(SceneBuilder scene, SceneObject card, string name, string text, float top, float size, float height, Color color, bool bold = false)
-    {
-        scene.Create(name, card).AddComponent<UiText>(t =>
-        {
-            t.Place(UiAnchor.Top, new Vector2(0f, top), new Vector2(Width - 60f, height));
-            t.Text = text;
-            t.FontSize = size;
-            t.Bold = bold;
-            t.Color = color;
-        });
-    }
+    private static void Line(SceneObject card, string name, string text, float top, float size, float height, Color color, bool bold = false) =>
+        UiKit.Label(card, name, text, UiPlace.At(UiAnchor.Top, 0f, top, Width - 60f, height), size, color: color, bold: bold, shadow: false);
 }

@@ -78,31 +78,15 @@ public static class ShowroomScene
         cameraObject.LookAt(new Vector3(0f, 1.2f, 0f));
         var camera = cameraObject.AddComponent<Camera>(c => c.FieldOfView = 44f);
 
-        var canvas = scene.Create("Showroom Canvas");
-        canvas.AddComponent<Canvas>();
-        scene.Create("Title", canvas).AddComponent<UiText>(t =>
-        {
-            t.Place(UiAnchor.Top, new Vector2(0f, 28f), new Vector2(900f, 70f));
-            t.FontSize = 52f;
-            t.Bold = true;
-            t.Shadow = true;
-            t.Text = "Showroom";
-        });
+        var canvas = UiKit.Canvas(scene.Runtime, "Showroom Canvas");
+        UiKit.Label(canvas, "Title", "Showroom", UiPlace.At(UiAnchor.Top, 0f, 28f, 900f, 70f), UiMetrics.CardTitle);
 
         var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI + Turn * MathF.PI / 180f);
         for (var i = 0; i < CarModels.Count; i++)
         {
             CarModels.Build(i, "Car " + (i + 1).ToString("00"), PlaceOf(i), facing).StopEngine(); // on show, not running
             var below = camera.WorldToScreenPoint(PlaceOf(i) + new Vector3(0f, 0f, -2.5f), Reference);
-            var index = i;
-            scene.Create("Label " + (i + 1), canvas).AddComponent<UiText>(t =>
-            {
-                t.Place(UiAnchor.TopLeft, new Vector2(below.X - 80f, below.Y), new Vector2(160f, 30f));
-                t.FontSize = 17f;
-                t.Bold = true;
-                t.Shadow = true;
-                t.Text = $"{index}  {CarModels.Name(index)}";
-            });
+            UiKit.Label(canvas, "Label " + (i + 1), $"{i}  {CarModels.Name(i)}", UiPlace.At(UiAnchor.TopLeft, below.X - 80f, below.Y, 160f, 30f), UiMetrics.Hint);
         }
     }
 }

@@ -94,7 +94,7 @@ public sealed class AdWidgets
             c.SortOrder = OverlaySortOrder;
             c.IgnoresInputBlock = true;
         });
-        _overlay = new Overlay(_runtime, overlayCanvas);
+        _overlay = new Overlay(overlayCanvas);
         overlayCanvas.SetActive(false);
     }
 
@@ -162,16 +162,10 @@ public sealed class AdWidgets
 
     private SceneObject BuildBanner(BannerView view, AdCreative creative)
     {
-        var obj = _runtime.CreateObject(BannerName, _bannerCanvas);
         var size = ReferenceSizeOf(view.Size);
-        obj.AddComponent<UiPanel>(p =>
-        {
-            p.Place(AnchorOf(view.Position), Vector2.Zero, size);
-            p.Color = BannerBackground;
-            p.CornerRadius = 10f;
-            p.BorderColor = new Color(0f, 0f, 0f, 0.18f);
-            p.BorderWidth = 1.5f;
-        });
+        var panel = UiKit.Panel(_bannerCanvas!, BannerName, UiPlace.At(AnchorOf(view.Position), Vector2.Zero, size), BannerBackground, 10f, 1.5f);
+        panel.BorderColor = new Color(0f, 0f, 0f, 0.18f);
+        var obj = panel.SceneObject;
         if (view.Size.Height >= 2 * view.Size.Width / 3) BuildRectangleBanner(obj, size, creative);
         else BuildStripBanner(obj, size, creative);
         var action = obj.FindChild(BannerActionButton)!.GetComponent<UiButton>()!;
@@ -180,32 +174,28 @@ public sealed class AdWidgets
         return obj;
     }
 
-    private void BuildStripBanner(SceneObject banner, Vector2 size, AdCreative creative)
+    private static void BuildStripBanner(SceneObject banner, Vector2 size, AdCreative creative)
     {
-        var icon = Image(banner, "Icon", UiAnchor.Left, new Vector2(10f, 0f), new Vector2(size.Y - 18f, size.Y - 18f), creative.Accent, UiImageShape.RoundedRectangle);
+        var icon = UiKit.Image(banner, "Icon", UiPlace.At(UiAnchor.Left, new Vector2(10f, 0f), new Vector2(size.Y - 18f, size.Y - 18f)), creative.Accent, UiImageShape.RoundedRectangle);
         icon.CornerRadius = 12f;
-        Image(icon.SceneObject, "Star", UiAnchor.Center, Vector2.Zero, new Vector2(size.Y * 0.45f, size.Y * 0.45f), Color.White, UiImageShape.Star);
+        UiKit.Image(icon.SceneObject, "Star", UiPlace.At(UiAnchor.Center, Vector2.Zero, new Vector2(size.Y * 0.45f, size.Y * 0.45f)), Color.White, UiImageShape.Star);
 
         var textLeft = size.Y + 4f;
         var textWidth = size.X - textLeft - 140f;
-        Text(banner, "Headline", UiAnchor.TopLeft, new Vector2(textLeft, size.Y * 0.14f), new Vector2(textWidth, size.Y * 0.4f),
-            creative.Headline, 24f, BannerInk, bold: true, UiTextAlignment.Left);
-        Text(banner, "Line", UiAnchor.TopLeft, new Vector2(textLeft, size.Y * 0.54f), new Vector2(textWidth, size.Y * 0.32f),
-            creative.Line, 16f, BannerMuted, bold: false, UiTextAlignment.Left);
-        Button(banner, BannerActionButton, UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(112f, size.Y - 26f), creative.Action, 20f, UiButtonStyle.Primary);
+        UiKit.Label(banner, "Headline", creative.Headline, UiPlace.At(UiAnchor.TopLeft, new Vector2(textLeft, size.Y * 0.14f), new Vector2(textWidth, size.Y * 0.4f)), 24f, UiTextAlignment.Left, BannerInk, true, shadow: false, wrap: false);
+        UiKit.Label(banner, "Line", creative.Line, UiPlace.At(UiAnchor.TopLeft, new Vector2(textLeft, size.Y * 0.54f), new Vector2(textWidth, size.Y * 0.32f)), 16f, UiTextAlignment.Left, BannerMuted, false, shadow: false, wrap: false);
+        UiKit.Button(banner, BannerActionButton, creative.Action, UiPlace.At(UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(112f, size.Y - 26f)), style: UiButtonStyle.Primary, fontSize: 20f);
     }
 
-    private void BuildRectangleBanner(SceneObject banner, Vector2 size, AdCreative creative)
+    private static void BuildRectangleBanner(SceneObject banner, Vector2 size, AdCreative creative)
     {
         var artSize = new Vector2(size.X - 24f, size.Y * 0.52f);
-        var art = Image(banner, "Art", UiAnchor.Top, new Vector2(0f, 12f), artSize, creative.Accent, UiImageShape.RoundedRectangle);
+        var art = UiKit.Image(banner, "Art", UiPlace.At(UiAnchor.Top, new Vector2(0f, 12f), artSize), creative.Accent, UiImageShape.RoundedRectangle);
         art.CornerRadius = 12f;
         Scenery(art.SceneObject, artSize);
-        Text(banner, "Headline", UiAnchor.Top, new Vector2(0f, artSize.Y + 22f), new Vector2(size.X - 30f, 40f),
-            creative.Headline, 30f, BannerInk, bold: true, UiTextAlignment.Center);
-        Text(banner, "Line", UiAnchor.Top, new Vector2(0f, artSize.Y + 62f), new Vector2(size.X - 30f, 28f),
-            creative.Line, 19f, BannerMuted, bold: false, UiTextAlignment.Center);
-        Button(banner, BannerActionButton, UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(size.X * 0.62f, 54f), creative.Action, 24f, UiButtonStyle.Primary);
+        UiKit.Label(banner, "Headline", creative.Headline, UiPlace.At(UiAnchor.Top, new Vector2(0f, artSize.Y + 22f), new Vector2(size.X - 30f, 40f)), 30f, UiTextAlignment.Center, BannerInk, true, shadow: false, wrap: false);
+        UiKit.Label(banner, "Line", creative.Line, UiPlace.At(UiAnchor.Top, new Vector2(0f, artSize.Y + 62f), new Vector2(size.X - 30f, 28f)), 19f, UiTextAlignment.Center, BannerMuted, false, shadow: false, wrap: false);
+        UiKit.Button(banner, BannerActionButton, creative.Action, UiPlace.At(UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(size.X * 0.62f, 54f)), style: UiButtonStyle.Primary, fontSize: 24f);
     }
 
     // ------------------------------------------------------------------ the full-screen overlay
@@ -251,55 +241,48 @@ public sealed class AdWidgets
         private readonly UiButton _close;
         private FullScreenAd? _ad;
 
-        public Overlay(Runtime runtime, SceneObject canvas)
+        public Overlay(SceneObject canvas)
         {
             Root = canvas;
-            var backdrop = runtime.CreateObject("Ad Backdrop", canvas);
-            backdrop.AddComponent<UiPanel>(p =>
-            {
-                p.Stretch();
-                p.Color = Backdrop;
-                p.CornerRadius = 0f;
-                p.BorderWidth = 0f;
-            });
+            var backdrop = UiKit.Screen(canvas, "Ad Backdrop", Backdrop).SceneObject;
 
             AddBadge(backdrop, new Vector2(36f, 30f), 1.5f);
-            _kind = Text(backdrop, "Ad Kind", UiAnchor.TopLeft, new Vector2(104f, 28f), new Vector2(560f, 40f), "", 26f, OverlayMuted, bold: false, UiTextAlignment.Left);
+            _kind = UiKit.Label(backdrop, "Ad Kind", "", UiPlace.At(UiAnchor.TopLeft, new Vector2(104f, 28f), new Vector2(560f, 40f)), 26f, UiTextAlignment.Left, OverlayMuted, false, shadow: false, wrap: false);
 
-            _card = Image(backdrop, "Ad Card", UiAnchor.Center, new Vector2(0f, 16f), new Vector2(CardWidth, CardHeight), Color.White, UiImageShape.RoundedRectangle);
+            _card = UiKit.Image(backdrop, "Ad Card", UiPlace.At(UiAnchor.Center, new Vector2(0f, 16f), new Vector2(CardWidth, CardHeight)), Color.White, UiImageShape.RoundedRectangle);
             _card.CornerRadius = 24f;
             var card = _card.SceneObject;
             Scenery(card, new Vector2(CardWidth, CardHeight));
-            _car = Car(runtime, card);
-            _headline = Text(card, "Headline", UiAnchor.Top, new Vector2(0f, 84f), new Vector2(CardWidth - 80f, 84f), "", 64f, Color.White, bold: true, UiTextAlignment.Center);
+            _car = Car(card);
+            _headline = UiKit.Label(card, "Headline", "", UiPlace.At(UiAnchor.Top, new Vector2(0f, 84f), new Vector2(CardWidth - 80f, 84f)), 64f, UiTextAlignment.Center, Color.White, true, shadow: false, wrap: false);
             _headline.Shadow = true;
             _headline.ShadowDistance = 3f;
-            _line = Text(card, "Line", UiAnchor.Top, new Vector2(0f, 172f), new Vector2(CardWidth - 80f, 44f), "", 28f, Color.White, bold: false, UiTextAlignment.Center);
+            _line = UiKit.Label(card, "Line", "", UiPlace.At(UiAnchor.Top, new Vector2(0f, 172f), new Vector2(CardWidth - 80f, 44f)), 28f, UiTextAlignment.Center, Color.White, false, shadow: false, wrap: false);
             _line.Shadow = true;
-            _action = Button(card, ActionButton, UiAnchor.Top, new Vector2(0f, 248f), new Vector2(320f, 72f), "", 30f, UiButtonStyle.Primary);
+            _action = UiKit.Button(card, ActionButton, "", UiPlace.At(UiAnchor.Top, new Vector2(0f, 248f), new Vector2(320f, 72f)), style: UiButtonStyle.Primary, fontSize: 30f);
             _action.OnClick.AddListener(() => _ad?.Click());
 
-            var track = Image(card, "Ad Progress", UiAnchor.Bottom, new Vector2(0f, -22f), new Vector2(CardWidth - 60f, 10f), new Color(1f, 1f, 1f, 0.28f), UiImageShape.RoundedRectangle);
+            var track = UiKit.Image(card, "Ad Progress", UiPlace.At(UiAnchor.Bottom, new Vector2(0f, -22f), new Vector2(CardWidth - 60f, 10f)), new Color(1f, 1f, 1f, 0.28f), UiImageShape.RoundedRectangle);
             track.CornerRadius = 5f;
             _progress = track.SceneObject;
-            _progressFill = Image(_progress, "Ad Progress Fill", UiAnchor.Center, Vector2.Zero, Vector2.Zero, UiPalette.Primary, UiImageShape.RoundedRectangle);
+            _progressFill = UiKit.Image(_progress, "Ad Progress Fill", UiPlace.At(UiAnchor.Center, Vector2.Zero, Vector2.Zero), UiPalette.Primary, UiImageShape.RoundedRectangle);
             _progressFill.CornerRadius = 5f;
             _progressFill.Stretch();
             _progressFill.FillMethod = UiFillMethod.Horizontal;
 
-            _skip = Button(backdrop, SkipButton, UiAnchor.TopRight, new Vector2(-36f, 24f), new Vector2(180f, 60f), "Skip", 26f, UiButtonStyle.Secondary);
+            _skip = UiKit.Button(backdrop, SkipButton, "Skip", UiPlace.At(UiAnchor.TopRight, new Vector2(-36f, 24f), new Vector2(180f, 60f)), style: UiButtonStyle.Secondary, fontSize: 26f);
             _skip.Shortcut = Key.Escape;
             _skip.OnClick.AddListener(() => _ad?.Skip());
-            _close = Button(backdrop, CloseButton, UiAnchor.TopRight, new Vector2(-36f, 24f), new Vector2(180f, 60f), "Close", 26f, UiButtonStyle.Primary);
+            _close = UiKit.Button(backdrop, CloseButton, "Close", UiPlace.At(UiAnchor.TopRight, new Vector2(-36f, 24f), new Vector2(180f, 60f)), style: UiButtonStyle.Primary, fontSize: 26f);
             _close.Shortcut = Key.Escape;
             _close.OnClick.AddListener(() => _ad?.Close());
 
-            var ring = Image(backdrop, "Ad Countdown", UiAnchor.TopRight, new Vector2(-232f, 22f), new Vector2(64f, 64f), UiPalette.Secondary, UiImageShape.Circle);
+            var ring = UiKit.Image(backdrop, "Ad Countdown", UiPlace.At(UiAnchor.TopRight, new Vector2(-232f, 22f), new Vector2(64f, 64f)), UiPalette.Secondary, UiImageShape.Circle);
             _countdown = ring.SceneObject;
-            _countdownFill = Image(_countdown, "Ad Countdown Fill", UiAnchor.Center, Vector2.Zero, new Vector2(64f, 64f), UiPalette.Primary, UiImageShape.Circle);
+            _countdownFill = UiKit.Image(_countdown, "Ad Countdown Fill", UiPlace.At(UiAnchor.Center, Vector2.Zero, new Vector2(64f, 64f)), UiPalette.Primary, UiImageShape.Circle);
             _countdownFill.FillMethod = UiFillMethod.Radial;
-            Image(_countdown, "Ad Countdown Hole", UiAnchor.Center, Vector2.Zero, new Vector2(50f, 50f), Color.FromHex("#101421"), UiImageShape.Circle);
-            _countdownText = Text(_countdown, "Ad Countdown Seconds", UiAnchor.Center, Vector2.Zero, new Vector2(64f, 64f), "", 26f, Color.White, bold: true, UiTextAlignment.Center);
+            UiKit.Image(_countdown, "Ad Countdown Hole", UiPlace.At(UiAnchor.Center, Vector2.Zero, new Vector2(50f, 50f)), Color.FromHex("#101421"), UiImageShape.Circle);
+            _countdownText = UiKit.Label(_countdown, "Ad Countdown Seconds", "", UiPlace.At(UiAnchor.Center, Vector2.Zero, new Vector2(64f, 64f)), 26f, UiTextAlignment.Center, Color.White, true, shadow: false, wrap: false);
         }
 
         public SceneObject Root { get; }
@@ -335,15 +318,15 @@ public sealed class AdWidgets
             car.AnchoredPosition = new Vector2(-CardWidth / 2f + CarWidth / 2f + 30f + played * (CardWidth - CarWidth - 60f), car.AnchoredPosition.Y);
         }
 
-        private static SceneObject Car(Runtime runtime, SceneObject card)
+        private static SceneObject Car(SceneObject card)
         {
-            var body = Image(card, "Ad Car", UiAnchor.Bottom, new Vector2(0f, -62f), new Vector2(CarWidth, 34f), Color.FromHex("#FF8A00"), UiImageShape.RoundedRectangle);
+            var body = UiKit.Image(card, "Ad Car", UiPlace.At(UiAnchor.Bottom, new Vector2(0f, -62f), new Vector2(CarWidth, 34f)), Color.FromHex("#FF8A00"), UiImageShape.RoundedRectangle);
             body.Pivot = UiAnchor.Center;
             body.CornerRadius = 10f;
-            var cabin = Image(body.SceneObject, "Cabin", UiAnchor.Top, new Vector2(-6f, -20f), new Vector2(62f, 24f), Color.FromHex("#1C2333"), UiImageShape.RoundedRectangle);
+            var cabin = UiKit.Image(body.SceneObject, "Cabin", UiPlace.At(UiAnchor.Top, new Vector2(-6f, -20f), new Vector2(62f, 24f)), Color.FromHex("#1C2333"), UiImageShape.RoundedRectangle);
             cabin.CornerRadius = 8f;
             foreach (var x in new[] { -34f, 34f })
-                Image(body.SceneObject, "Wheel", UiAnchor.Bottom, new Vector2(x, 8f), new Vector2(28f, 28f), Color.FromHex("#16181D"), UiImageShape.Circle);
+                UiKit.Image(body.SceneObject, "Wheel", UiPlace.At(UiAnchor.Bottom, new Vector2(x, 8f), new Vector2(28f, 28f)), Color.FromHex("#16181D"), UiImageShape.Circle);
             return body.SceneObject;
         }
     }
@@ -354,64 +337,18 @@ public sealed class AdWidgets
     private static void Scenery(SceneObject art, Vector2 size)
     {
         var sun = size.Y * 0.42f;
-        Image(art, "Sun", UiAnchor.TopRight, new Vector2(-size.X * 0.08f, size.Y * 0.1f), new Vector2(sun, sun), new Color(1f, 1f, 1f, 0.22f), UiImageShape.Circle);
-        Image(art, "Hill", UiAnchor.BottomLeft, new Vector2(size.X * 0.04f, 0f), new Vector2(size.X * 0.42f, size.Y * 0.5f), new Color(0f, 0f, 0f, 0.16f), UiImageShape.Triangle);
-        Image(art, "Far Hill", UiAnchor.BottomLeft, new Vector2(size.X * 0.3f, 0f), new Vector2(size.X * 0.3f, size.Y * 0.32f), new Color(0f, 0f, 0f, 0.1f), UiImageShape.Triangle);
-        Image(art, "Ramp", UiAnchor.BottomRight, new Vector2(-size.X * 0.1f, 0f), new Vector2(size.X * 0.26f, size.Y * 0.3f), new Color(1f, 0.7f, 0f, 0.55f), UiImageShape.Triangle);
-        Image(art, "Spark", UiAnchor.TopLeft, new Vector2(size.X * 0.1f, size.Y * 0.16f), new Vector2(size.Y * 0.14f, size.Y * 0.14f), new Color(1f, 1f, 1f, 0.5f), UiImageShape.Star);
+        UiKit.Image(art, "Sun", UiPlace.At(UiAnchor.TopRight, new Vector2(-size.X * 0.08f, size.Y * 0.1f), new Vector2(sun, sun)), new Color(1f, 1f, 1f, 0.22f), UiImageShape.Circle);
+        UiKit.Image(art, "Hill", UiPlace.At(UiAnchor.BottomLeft, new Vector2(size.X * 0.04f, 0f), new Vector2(size.X * 0.42f, size.Y * 0.5f)), new Color(0f, 0f, 0f, 0.16f), UiImageShape.Triangle);
+        UiKit.Image(art, "Far Hill", UiPlace.At(UiAnchor.BottomLeft, new Vector2(size.X * 0.3f, 0f), new Vector2(size.X * 0.3f, size.Y * 0.32f)), new Color(0f, 0f, 0f, 0.1f), UiImageShape.Triangle);
+        UiKit.Image(art, "Ramp", UiPlace.At(UiAnchor.BottomRight, new Vector2(-size.X * 0.1f, 0f), new Vector2(size.X * 0.26f, size.Y * 0.3f)), new Color(1f, 0.7f, 0f, 0.55f), UiImageShape.Triangle);
+        UiKit.Image(art, "Spark", UiPlace.At(UiAnchor.TopLeft, new Vector2(size.X * 0.1f, size.Y * 0.16f), new Vector2(size.Y * 0.14f, size.Y * 0.14f)), new Color(1f, 1f, 1f, 0.5f), UiImageShape.Star);
     }
 
     private static void AddBadge(SceneObject parent, Vector2 at, float scale)
     {
-        var runtime = parent.Runtime;
-        var badge = runtime.CreateObject("Ad Badge", parent);
-        badge.AddComponent<UiPanel>(p =>
-        {
-            p.Place(UiAnchor.TopLeft, at, new Vector2(34f, 20f) * scale);
-            p.Color = Badge;
-            p.CornerRadius = 5f * scale;
-            p.BorderWidth = 0f;
-            p.BlocksPointer = false;
-        });
-        Text(badge, "Ad Badge Text", UiAnchor.Center, Vector2.Zero, new Vector2(34f, 20f) * scale, "AD", 14f * scale, BannerInk, bold: true, UiTextAlignment.Center);
-    }
-
-    private static UiImage Image(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color color, UiImageShape shape)
-    {
-        var obj = parent.Runtime.CreateObject(name, parent);
-        return obj.AddComponent<UiImage>(i =>
-        {
-            i.Place(anchor, at, size);
-            i.Color = color;
-            i.Shape = shape;
-        });
-    }
-
-    private static UiText Text(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, string text, float fontSize, Color color, bool bold, UiTextAlignment alignment)
-    {
-        var obj = parent.Runtime.CreateObject(name, parent);
-        return obj.AddComponent<UiText>(t =>
-        {
-            t.Place(anchor, at, size);
-            t.Text = text;
-            t.FontSize = fontSize;
-            t.Color = color;
-            t.Bold = bold;
-            t.Alignment = alignment;
-            t.Wrap = false;
-        });
-    }
-
-    private static UiButton Button(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, string label, float fontSize, UiButtonStyle style)
-    {
-        var obj = parent.Runtime.CreateObject(name, parent);
-        return obj.AddComponent<UiButton>(b =>
-        {
-            b.Place(anchor, at, size);
-            b.Label = label;
-            b.LabelFontSize = fontSize;
-            b.Style = style;
-        });
+        var badge = UiKit.Panel(parent, "Ad Badge", UiPlace.At(UiAnchor.TopLeft, at, new Vector2(34f, 20f) * scale), Badge, 5f * scale, 0f);
+        badge.BlocksPointer = false;
+        UiKit.Label(badge.SceneObject, "Ad Badge Text", "AD", UiPlace.At(UiAnchor.Center, Vector2.Zero, new Vector2(34f, 20f) * scale), 14f * scale, UiTextAlignment.Center, BannerInk, true, shadow: false, wrap: false);
     }
 
     /// <summary>Brings the widgets up to date after the frame's updates, so what components showed is drawn at once.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.UI;
+using Stuntway.Tests.UI;
 using Stuntway.Services.Ads;
 using Tervan;
 using Xunit;

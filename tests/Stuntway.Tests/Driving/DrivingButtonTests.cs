@@ -1,5 +1,6 @@
 using Stuntway.Engine.Input;
 using Stuntway.Engine.UI;
+using Stuntway.Tests.UI;
 using Stuntway.Vehicles;
 using Xunit;
 

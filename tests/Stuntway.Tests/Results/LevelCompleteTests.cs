@@ -9,6 +9,9 @@ namespace Stuntway.Tests.Results;
 
 public sealed class LevelCompleteTests
 {
+    // The score, the later of the two counts, starts 0.6 s after the panel opens and takes 1.2 s.
+    private const float CountUpSeconds = 2.5f;
+
     // Coins for 1 / 2 / 3 stars, level index 0 to 29, as the award table pays them.
     private static readonly int[,] CoinTable =
     {
@@ -61,6 +64,8 @@ public sealed class LevelCompleteTests
             DataCentre.Save();
             level.Hud.TimeLabel!.Text = "01:40";
             level.CompleteAfter(seconds);
+            // The coin and score labels count up to the award.
+            level.RunSeconds(CountUpSeconds);
             Assert.Equal(coins.ToString(), level.Complete.levelCoinsText!.Text);
             Assert.Equal(score.ToString(), level.Complete.levelScoretext!.Text);
             Assert.Equal("01:40", level.Complete.LevelTimeText!.Text);

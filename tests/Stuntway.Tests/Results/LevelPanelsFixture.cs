@@ -14,6 +14,7 @@ using Stuntway.Game.Frontend;
 using Stuntway.Game.Level;
 using Stuntway.Game.Results;
 using Stuntway.Game.Rewards;
+using Stuntway.Game.Scenes.Hud;
 using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 
@@ -21,7 +22,7 @@ namespace Stuntway.Tests.Results;
 
 /// <summary>
 /// A headless level scene over a fresh data directory: a menu manager with its loading panel, the HUD (shown) and
-/// the level-complete, level-failed, revive and pause panels (hidden), wired as a level scene wires them, an
+/// the level-complete, level-failed, revive and pause panels (hidden) from the level scene's own builder, an
 /// "AudioManager" that notes the sounds asked for, and the scene list the panels load from.
 /// </summary>
 internal sealed class LevelPanelsFixture : HeadlessGameFixture
@@ -61,79 +62,17 @@ internal sealed class LevelPanelsFixture : HeadlessGameFixture
         loadingObject.SetActive(false);
         Loading = loadingObject.AddComponent<LoadingPanel>();
 
-        Complete = Hidden<LevelCompleteController>("Level Complete", p =>
-        {
-            p.levelCoinsText = Text("Level Coins", p.SceneObject);
-            p.levelScoretext = Text("Level Score", p.SceneObject);
-            p.LevelTimeText = Text("Level Time", p.SceneObject);
-            p.TotalCoinsText = Text("Total Coins", p.SceneObject);
-            p.TotalScoreText = Text("Total Score", p.SceneObject);
-            p.TotalStarsText = Text("Total Stars", p.SceneObject);
-            p.starSprites = new UiImage?[] { Star(p.SceneObject, 1), Star(p.SceneObject, 2), Star(p.SceneObject, 3) };
-            p.Rateus_Panel = HiddenObject("Rate Us", p.SceneObject);
-            p.Tutorial_LevelComplete = HiddenObject("Tutorial", p.SceneObject);
-            for (var i = 0; i < 4; i++)
-            {
-                p.CarUnlockOncePanel[i] = HiddenObject($"Trial Offer {i}", p.SceneObject);
-                p.CarUnlock[i] = HiddenObject($"Gift Notice {i}", p.SceneObject);
-                p.CarRewardPanel[i] = HiddenObject($"Trial Notice {i}", p.SceneObject);
-            }
-        });
-        Fail = Hidden<LevelFailController>("Level Failed", p =>
-        {
-            p.TotalCoinsText = Text("Total Coins", p.SceneObject);
-            p.TotalScoreText = Text("Total Score", p.SceneObject);
-            p.TotalStarsText = Text("Total Stars", p.SceneObject);
-        });
-        Revive = Hidden<RevivePanelScript>("Revive", p =>
-        {
-            p.revivePanel = Runtime.CreateObject("Revive Offer", p.SceneObject);
-            p.busdown_btn = Runtime.CreateObject("Continue", p.SceneObject);
-            p.timeUp_btn = Runtime.CreateObject("Extra Time", p.SceneObject);
-        });
-        Pause = Hidden<PauseMenuController>("Pause", p =>
-        {
-            p.TotalCoinsText = Text("Total Coins", p.SceneObject);
-            p.TotalScoreText = Text("Total Score", p.SceneObject);
-            p.TotalStarsText = Text("Total Stars", p.SceneObject);
-        });
-
-        var hudObject = Runtime.CreateObject("HUD");
-        Gas = DrivingButtonObject("gas", DrivingButtonRole.Gas, hudObject);
-        Brake = DrivingButtonObject("brake", DrivingButtonRole.Brake, hudObject);
-        Left = DrivingButtonObject("left", DrivingButtonRole.Left, hudObject);
-        Right = DrivingButtonObject("right", DrivingButtonRole.Right, hudObject);
-        Nos = DrivingButtonObject(Names.Objects.NitroButton, DrivingButtonRole.Boost, hudObject);
-        Hud = hudObject.AddComponent<HUDMenuController>(h =>
-        {
-            h.TimeLabel = Text("Time", hudObject);
-            h.LevelNumberLabel = Text("Level Number", hudObject);
-            h.livesshow = Text("Lives", hudObject);
-            h.RespawnPanel = HiddenObject("Respawn Panel", hudObject);
-            h.text = Text("Countdown", h.RespawnPanel);
-            h.LRbtn = Runtime.CreateObject("Mode Buttons", hudObject);
-            h.gyro = Runtime.CreateObject("Mode Tilt", hudObject);
-            h.steeringwheelcontrol = Runtime.CreateObject("Mode Wheel", hudObject);
-            h.respawn = Runtime.CreateObject("Respawn", hudObject);
-            h.gas = Gas;
-            h.brake = Brake;
-            h.left = Left;
-            h.right = Right;
-            h.nos = Nos;
-            h.LevelComplete = Complete;
-            h.LevelFailed = Fail;
-            h.RivivePanel = Revive;
-            h.LegalMenus = new IMenuController[] { Complete, Fail, Revive, Pause };
-        });
-        foreach (var panel in new IMenuController[] { Complete, Fail })
-        {
-            var p = panel;
-            if (p is LevelCompleteController c) { c.gas = Gas; c.brake = Brake; c.left = Left; c.right = Right; c.nos = Nos; }
-            if (p is LevelFailController f) { f.gas = Gas; f.brake = Brake; f.left = Left; f.right = Right; f.nos = Nos; }
-        }
-        Revive.LevelFailed = Fail;
-        Revive.LegalMenus = new IMenuController[] { Fail };
-        Pause.LegalMenus = new IMenuController[] { Hud };
+        var screens = LevelScreens.Add(Runtime);
+        Complete = screens.Complete;
+        Fail = screens.Fail;
+        Revive = screens.Revive;
+        Pause = screens.Pause;
+        Hud = screens.Hud;
+        Gas = Hud.gas!;
+        Brake = Hud.brake!;
+        Left = Hud.left!;
+        Right = Hud.right!;
+        Nos = Hud.nos!;
 
         Manager = managerObject.AddComponent<MenuManager>(m =>
         {
@@ -175,11 +114,21 @@ internal sealed class LevelPanelsFixture : HeadlessGameFixture
         Host.Step();
     }
 
+    /// <summary>The back key (Escape), which is also the pause panel's second key for its resume button.</summary>
     public void PressBack()
     {
         Host.Input.Hold(Key.Escape);
         Host.Step();
         Host.Input.Release(Key.Escape);
+        Host.Step();
+    }
+
+    /// <summary>The gamepad's back button: the panels' own back handling, without the keyboard shortcut of any button.</summary>
+    public void PressGamepadBack()
+    {
+        Host.Input.HoldGamepad(InputState.BackButton);
+        Host.Step();
+        Host.Input.ReleaseGamepad(InputState.BackButton);
         Host.Step();
     }
 
@@ -202,35 +151,5 @@ internal sealed class LevelPanelsFixture : HeadlessGameFixture
             c.Mesh = floor;
             c.Friction = 0.9f;
         });
-    }
-
-    private T Hidden<T>(string name, Action<T> wire) where T : IMenuController, new()
-    {
-        var obj = Runtime.CreateObject(name);
-        obj.SetActive(false);
-        return obj.AddComponent<T>(p => wire(p));
-    }
-
-    private SceneObject HiddenObject(string name, SceneObject parent)
-    {
-        var obj = Runtime.CreateObject(name, parent);
-        obj.SetActive(false);
-        return obj;
-    }
-
-    private UiText Text(string name, SceneObject parent) => Runtime.CreateObject(name, parent).AddComponent<UiText>();
-
-    private UiImage Star(SceneObject parent, int number)
-    {
-        var obj = Runtime.CreateObject($"Star {number}", parent);
-        obj.SetActive(false);
-        return obj.AddComponent<UiImage>();
-    }
-
-    private SceneObject DrivingButtonObject(string name, DrivingButtonRole role, SceneObject parent)
-    {
-        var obj = Runtime.CreateObject(name, parent);
-        obj.AddComponent<DrivingButton>(d => d.Role = role);
-        return obj;
     }
 }

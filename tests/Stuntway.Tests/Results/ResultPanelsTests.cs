@@ -98,7 +98,8 @@ public sealed class ResultPanelsTests
         level.Hud.SwitchNextMenu(Of(level, which));
         level.RunSeconds(3.5f);
         Assert.True(LevelPanelsFixture.Shown(Of(level, which)));
-        level.PressBack();
+        // Escape also clicks the pause panel's resume button; the panels' back handling is what is under test.
+        level.PressGamepadBack();
         level.RunSeconds(3.5f);
         Assert.True(LevelPanelsFixture.Shown(Of(level, which)));
         Assert.False(LevelPanelsFixture.Shown(level.Hud));

@@ -8,6 +8,7 @@ using Stuntway.Engine.UI;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Level;
 using Stuntway.Game.Results;
+using Stuntway.Game.Ui;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Scenes.Hud;
@@ -19,7 +20,10 @@ namespace Stuntway.Game.Scenes.Hud;
 /// </summary>
 public static class LevelScreens
 {
-    private static readonly Color ButtonFill = new(0.12f, 0.14f, 0.2f, 0.55f);
+    public const string CanvasName = "Level Canvas";
+
+    /// <summary>Draw order of the level's canvas: over the 3D view, under the loading panel and the ads.</summary>
+    public const int CanvasOrder = 10;
 
     /// <summary>What the level scene may want to reach after building.</summary>
     public sealed record Built(
@@ -29,117 +33,82 @@ public static class LevelScreens
         RevivePanelScript Revive,
         PauseMenuController Pause);
 
-    public static Built Add(SceneBuilder scene)
+    public static Built Add(SceneBuilder scene) => Add(scene.Runtime);
+
+    /// <summary>
+    /// Builds the screens into the active scene. The canvas stays switched off until every field is wired, so the
+    /// panels wake with their wiring in place whether or not a scene is being built.
+    /// </summary>
+    public static Built Add(Runtime runtime)
     {
-        var canvas = scene.Create("Level Canvas");
-        canvas.AddComponent<Canvas>(c => c.SortOrder = 10);
+        var canvas = UiKit.Canvas(runtime, CanvasName, CanvasOrder);
+        canvas.SetActive(false);
 
-        var complete = Panel<LevelCompleteController>(scene, canvas, "Level Complete");
-        var fail = Panel<LevelFailController>(scene, canvas, "Level Failed");
-        var revive = Panel<RevivePanelScript>(scene, canvas, "Revive");
-        var pause = Panel<PauseMenuController>(scene, canvas, "Pause");
-        var hud = BuildHud(scene, canvas);
+        var panels = new PanelBuilder(canvas);
+        var (complete, completeCard) = panels.Popup<LevelCompleteController>("Level Complete", "LEVEL COMPLETE", Card(640f));
+        var (fail, failCard) = panels.Popup<LevelFailController>("Level Failed", "LEVEL FAILED", Card(460f));
+        var (revive, reviveCard) = panels.Popup<RevivePanelScript>("Revive", "KEEP GOING?", Card(380f));
+        var (pause, pauseCard) = panels.Popup<PauseMenuController>("Pause", "PAUSED", Card(440f));
+        // The assist stays off. At 110 km/h on day level 1 a second of full lock turned the car 23 degrees with it
+        // and 21 without, and over 1.6 s 34 against 39: twisting the body under the tyres gives no sharper turn a
+        // player could feel, while the car already turns as far as its tyres allow.
+        var hud = panels.Screen<HUDMenuController>("HUD", h => h.speed = 0);
+        panels.Route(hud, complete, fail, revive, pause)
+            .Route(pause, hud)
+            .Route(revive, fail)
+            .Top(hud);
 
+        BuildHud(hud);
         hud.LevelComplete = complete;
         hud.LevelFailed = fail;
         hud.RivivePanel = revive;
-        hud.LegalMenus = new IMenuController[] { complete, fail, revive, pause };
-        pause.LegalMenus = new IMenuController[] { hud };
-        revive.LegalMenus = new IMenuController[] { fail };
         revive.LevelFailed = fail;
 
-        BuildComplete(scene, complete, hud);
-        BuildFail(scene, fail, hud);
-        BuildRevive(scene, revive);
-        BuildPause(scene, pause, hud);
+        BuildComplete(complete, completeCard, hud);
+        BuildFail(fail, failCard, hud);
+        BuildRevive(revive, reviveCard);
+        BuildPause(pause, pauseCard);
 
-        var menus = MenuManager.Instance;
-        if (menus != null) menus.TopStack = hud;
+        panels.Wire();
+        canvas.SetActive(true);
         return new Built(hud, complete, fail, revive, pause);
     }
 
+    private static Vector2 Card(float height) => new(UiMetrics.CardWidth, height);
+
     // ------------------------------------------------------------------ HUD
 
-    private static HUDMenuController BuildHud(SceneBuilder scene, SceneObject canvas)
+    private static void BuildHud(HUDMenuController hud)
     {
-        var root = scene.Create("HUD", canvas);
-        root.AddComponent<UiGroup>(g => g.BlocksPointer = true);
-        var hud = root.AddComponent<HUDMenuController>(h =>
+        var root = hud.SceneObject;
+        hud.TimeLabel = UiKit.Label(root, "Clock", "00:00", UiPlace.At(UiAnchor.TopLeft, 30f, 20f, 220f, 48f), UiMetrics.Header, UiTextAlignment.Left);
+        hud.LevelNumberLabel = UiKit.Label(root, "Level Number", "1", UiPlace.At(UiAnchor.TopLeft, 30f, 70f, 220f, 34f), UiMetrics.Message, UiTextAlignment.Left);
+        UiKit.Label(root, "Level Caption", "LEVEL", UiPlace.At(UiAnchor.TopLeft, 30f, 104f, 220f, 24f), UiMetrics.Caption, UiTextAlignment.Left);
+
+        UiKit.Label(root, "Lives Caption", "LIVES", UiPlace.At(UiAnchor.TopRight, -150f, 22f, 120f, 24f), UiMetrics.Caption, UiTextAlignment.Right);
+        hud.livesshow = UiKit.Label(root, "Lives", "3", UiPlace.At(UiAnchor.TopRight, -150f, 44f, 120f, 44f), UiMetrics.HudFigure, UiTextAlignment.Right);
+        UiKit.IconButton(root, "Pause Button", "II", UiPlace.At(UiAnchor.TopRight, -24f, 20f, 110f, 90f), Key.P, () =>
         {
-            // The assist stays off. At 110 km/h on day level 1 a second of full lock turned the car 23 degrees with it
-            // and 21 without, and over 1.6 s 34 against 39: twisting the body under the tyres gives no sharper turn a
-            // player could feel, while the car already turns as far as its tyres allow.
-            h.speed = 0;
-        });
+            hud.Pause();
+            var pause = FirstOfType<PauseMenuController>(hud.LegalMenus);
+            if (pause != null) hud.SwitchNextMenu(pause);
+        }, alias: Key.Escape);
 
-        hud.TimeLabel = Label(scene, root, "Clock", UiAnchor.TopLeft, new Vector2(30f, 20f), new Vector2(220f, 48f), "00:00", 40f, UiTextAlignment.Left);
-        hud.LevelNumberLabel = Label(scene, root, "Level Number", UiAnchor.TopLeft, new Vector2(30f, 70f), new Vector2(220f, 34f), "1", 26f, UiTextAlignment.Left);
-        Label(scene, root, "Level Caption", UiAnchor.TopLeft, new Vector2(30f, 104f), new Vector2(220f, 24f), "LEVEL", 18f, UiTextAlignment.Left);
-
-        Label(scene, root, "Lives Caption", UiAnchor.TopRight, new Vector2(-150f, 22f), new Vector2(120f, 24f), "LIVES", 18f, UiTextAlignment.Right);
-        hud.livesshow = Label(scene, root, "Lives", UiAnchor.TopRight, new Vector2(-150f, 44f), new Vector2(120f, 44f), "3", 36f, UiTextAlignment.Right);
-        var pauseButton = Button(scene, root, "Pause Button", "II", UiAnchor.TopRight, new Vector2(-24f, 20f), new Vector2(110f, 90f), Key.P, UiButtonStyle.Secondary, 40f);
-        pauseButton.SceneObject.AddComponent<ShortcutAlias>(a => a.Key = Key.Escape);
-
-        var gas = DrivingButtonObject(scene, root, "gas", DrivingButtonRole.Gas, "GAS", "\u2191 W", UiAnchor.BottomRight, new Vector2(-30f, -30f));
-        var brake = DrivingButtonObject(scene, root, "brake", DrivingButtonRole.Brake, "BRAKE", "\u2193 S", UiAnchor.BottomRight, new Vector2(-180f, -30f));
-        var left = DrivingButtonObject(scene, root, "left", DrivingButtonRole.Left, "<", "\u2190 A", UiAnchor.BottomLeft, new Vector2(30f, -30f));
-        var right = DrivingButtonObject(scene, root, "right", DrivingButtonRole.Right, ">", "\u2192 D", UiAnchor.BottomLeft, new Vector2(180f, -30f));
-        var nos = DrivingButtonObject(scene, root, Names.Objects.NitroButton, DrivingButtonRole.Boost, "NOS", "Shift", UiAnchor.BottomRight, new Vector2(-30f, -180f));
+        var button = new Vector2(UiMetrics.DrivingButton, UiMetrics.DrivingButton);
+        var step = UiMetrics.DrivingButton + UiMetrics.Gap;
+        var edge = UiMetrics.ScreenMargin;
+        var gas = DrivingButtons.Add(root, "gas", DrivingButtonRole.Gas, "GAS", UiPlace.At(UiAnchor.BottomRight, new Vector2(-edge, -edge), button), "\u2191 W");
+        var brake = DrivingButtons.Add(root, "brake", DrivingButtonRole.Brake, "BRAKE", UiPlace.At(UiAnchor.BottomRight, new Vector2(-edge - step, -edge), button), "\u2193 S");
+        var left = DrivingButtons.Add(root, "left", DrivingButtonRole.Left, "<", UiPlace.At(UiAnchor.BottomLeft, new Vector2(edge, -edge), button), "\u2190 A");
+        var right = DrivingButtons.Add(root, "right", DrivingButtonRole.Right, ">", UiPlace.At(UiAnchor.BottomLeft, new Vector2(edge + step, -edge), button), "\u2192 D");
+        var nos = DrivingButtons.Add(root, Names.Objects.NitroButton, DrivingButtonRole.Boost, "NOS", UiPlace.At(UiAnchor.BottomRight, new Vector2(-edge, -edge - step), button), "Shift");
         hud.gas = gas;
         hud.brake = brake;
         hud.left = left;
         hud.right = right;
         hud.nos = nos;
 
-        // Top centre: speedometer and the nitro gauge, above the road ahead and clear of the banner ad at the bottom.
-        var dash = scene.Create("Dash", root);
-        dash.AddComponent<UiPanel>(p =>
-        {
-            p.Place(UiAnchor.Top, new Vector2(0f, 16f), new Vector2(300f, 110f));
-            p.BlocksPointer = false;
-        });
-        var dial = scene.Create("Speed Dial", dash).AddComponent<UiImage>(i =>
-        {
-            i.Place(UiAnchor.Top, new Vector2(0f, 10f), new Vector2(260f, 10f));
-            i.Color = UiPalette.Primary;
-            i.FillMethod = UiFillMethod.Horizontal;
-        });
-        var readout = Label(scene, dash, "Speed", UiAnchor.Top, new Vector2(-45f, 22f), new Vector2(140f, 48f), "0", 40f, UiTextAlignment.Right);
-        Label(scene, dash, "Speed Unit", UiAnchor.Top, new Vector2(75f, 36f), new Vector2(80f, 28f), "km/h", 20f, UiTextAlignment.Left);
-        dash.AddComponent<Speedometer>(s =>
-        {
-            s.Readout = readout;
-            s.Dial = dial;
-        });
-        var gaugeBack = scene.Create("Nitro Gauge Back", dash).AddComponent<UiImage>(i =>
-        {
-            i.Place(UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(260f, 18f));
-            i.Shape = UiImageShape.RoundedRectangle;
-            i.CornerRadius = 9f;
-            i.Color = UiPalette.Secondary;
-        });
-        var gauge = scene.Create("Nitro Gauge", gaugeBack.SceneObject).AddComponent<UiImage>(i =>
-        {
-            i.Stretch();
-            i.Shape = UiImageShape.RoundedRectangle;
-            i.CornerRadius = 9f;
-            i.Color = Color.FromHex("#2979FF");
-            i.FillMethod = UiFillMethod.Horizontal;
-        });
-        Label(scene, dash, "Nitro Caption", UiAnchor.BottomLeft, new Vector2(20f, -34f), new Vector2(120f, 20f), "NITRO", 16f, UiTextAlignment.Left);
-
-        nos.AddComponent<Booster>(b =>
-        {
-            b.racer = gas;
-            b.fillNos = gauge;
-            b.fillBg = gaugeBack;
-        });
-        var nosButton = nos.GetComponent<UiButton>()!;
-        nosButton.Shortcut = Key.LeftShift;
-        var booster = nos.GetComponent<Booster>()!;
-        nosButton.OnPress.AddListener(booster.pointerinn);
-        nosButton.OnRelease.AddListener(booster.pointerout);
+        BuildDash(root, gas, nos);
 
         // A respawned car waits with its engine off; the gas (or its key) sets it going again.
         var gasButton = gas.GetComponent<UiButton>()!;
@@ -147,94 +116,100 @@ public static class LevelScreens
         gasButton.OnPress.AddListener(hud.reSpawningUnfreeze);
 
         // Respawn and air brake stand above the bottom banner's reach, so an ad never covers them.
-        var respawnButton = Button(scene, root, "respawn", "RESPAWN", UiAnchor.BottomRight, new Vector2(-330f, -90f), new Vector2(170f, 84f), Key.R, UiButtonStyle.Secondary, 20f);
-        respawnButton.OnClick.AddListener(hud.respawning);
+        var respawnButton = UiKit.Button(root, "respawn", "RESPAWN", UiPlace.At(UiAnchor.BottomRight, -330f, -90f, 170f, UiMetrics.ButtonHeight), Key.R,
+            UiButtonStyle.Secondary, UiMetrics.Label, hud.respawning);
         hud.respawn = respawnButton.SceneObject;
 
-        var airBrake = Button(scene, root, "Air Brake", "AIR BRAKE", UiAnchor.BottomRight, new Vector2(-330f, -184f), new Vector2(170f, 84f), Key.Space, UiButtonStyle.Secondary, 20f);
+        var airBrake = UiKit.Button(root, "Air Brake", "AIR BRAKE", UiPlace.At(UiAnchor.BottomRight, -330f, -184f, 170f, UiMetrics.ButtonHeight), Key.Space,
+            UiButtonStyle.Secondary, UiMetrics.Label);
         airBrake.OnPress.AddListener(hud.airbrakepress);
         airBrake.OnRelease.AddListener(hud.airbrakeunpress);
 
         // One button at a time, naming the mode it switches to.
-        hud.gyro = ModeButton(scene, root, "Mode Tilt", "TILT", hud.tilday);
-        hud.steeringwheelcontrol = ModeButton(scene, root, "Mode Wheel", "WHEEL", hud.changecontrol);
-        hud.LRbtn = ModeButton(scene, root, "Mode Buttons", "BUTTONS", hud.LR);
+        hud.gyro = ModeButton(root, "Mode Tilt", "TILT", hud.tilday);
+        hud.steeringwheelcontrol = ModeButton(root, "Mode Wheel", "WHEEL", hud.changecontrol);
+        hud.LRbtn = ModeButton(root, "Mode Buttons", "BUTTONS", hud.LR);
         hud.SteeringWheelInput = SteeringWheel.Create(root, 220f).SceneObject;
 
-        BuildRespawnOffer(scene, root, hud);
-        pauseButton.OnClick.AddListener(() =>
-        {
-            hud.Pause();
-            var pause = FirstOfType<PauseMenuController>(hud.LegalMenus);
-            if (pause != null) hud.SwitchNextMenu(pause);
-        });
-        return hud;
+        BuildRespawnOffer(root, hud);
     }
 
-    private static void BuildRespawnOffer(SceneBuilder scene, SceneObject root, HUDMenuController hud)
+    // Top centre: speedometer and the nitro gauge, above the road ahead and clear of the banner ad at the bottom.
+    private static void BuildDash(SceneObject root, SceneObject gas, SceneObject nos)
     {
-        var panel = scene.Create("Respawn Panel", root);
-        panel.AddComponent<UiPanel>(p => p.Place(UiAnchor.Center, new Vector2(0f, -60f), new Vector2(560f, 250f)));
-        Label(scene, panel, "Title", UiAnchor.Top, new Vector2(0f, 20f), new Vector2(520f, 48f), "OUT OF FREE RESPAWNS", 34f);
-        hud.text = Label(scene, panel, "Countdown", UiAnchor.Top, new Vector2(0f, 76f), new Vector2(520f, 40f), "Remaining Time : 5", 28f);
-        var watch = Button(scene, panel, "Watch Video", "WATCH VIDEO", UiAnchor.Bottom, new Vector2(-130f, -24f), new Vector2(240f, 80f), Key.Enter, UiButtonStyle.Primary, 26f);
-        watch.OnClick.AddListener(hud.ReSpawnAdds);
-        var giveUp = Button(scene, panel, "Give Up", "GIVE UP", UiAnchor.Bottom, new Vector2(130f, -24f), new Vector2(240f, 80f), Key.G, UiButtonStyle.Secondary, 26f);
-        giveUp.OnClick.AddListener(hud.gameOver);
+        var dashPanel = UiKit.Panel(root, "Dash", UiPlace.At(UiAnchor.Top, 0f, 16f, 300f, 110f));
+        dashPanel.BlocksPointer = false;
+        var dash = dashPanel.SceneObject;
+        var dial = UiKit.Image(dash, "Speed Dial", UiPlace.At(UiAnchor.Top, 0f, 10f, 260f, 10f), UiPalette.Primary);
+        dial.FillMethod = UiFillMethod.Horizontal;
+        var readout = UiKit.Label(dash, "Speed", "0", UiPlace.At(UiAnchor.Top, -45f, 22f, 140f, 48f), UiMetrics.Header, UiTextAlignment.Right);
+        UiKit.Label(dash, "Speed Unit", "km/h", UiPlace.At(UiAnchor.Top, 75f, 36f, 80f, 28f), UiMetrics.Label, UiTextAlignment.Left);
+        dash.AddComponent<Speedometer>(s =>
+        {
+            s.Readout = readout;
+            s.Dial = dial;
+        });
+        var gauge = UiKit.ProgressBar(dash, "Nitro Gauge Back", "Nitro Gauge", UiPlace.At(UiAnchor.Bottom, 0f, -14f, 260f, UiMetrics.BarHeight), UiPalette.Nitro);
+        UiKit.Label(dash, "Nitro Caption", "NITRO", UiPlace.At(UiAnchor.BottomLeft, 20f, -34f, 120f, 20f), UiMetrics.Tiny, UiTextAlignment.Left);
+
+        var booster = nos.AddComponent<Booster>(b =>
+        {
+            b.racer = gas;
+            b.fillNos = gauge.Fill;
+            b.fillBg = gauge.Track;
+        });
+        var nosButton = nos.GetComponent<UiButton>()!;
+        nosButton.Shortcut = Key.LeftShift;
+        nosButton.OnPress.AddListener(booster.pointerinn);
+        nosButton.OnRelease.AddListener(booster.pointerout);
+    }
+
+    private static void BuildRespawnOffer(SceneObject root, HUDMenuController hud)
+    {
+        var panel = UiKit.Panel(root, "Respawn Panel", UiPlace.Centered(560f, 250f, 0f, -60f)).SceneObject;
+        UiKit.Label(panel, "Title", "OUT OF FREE RESPAWNS", UiPlace.At(UiAnchor.Top, 0f, 20f, 520f, 48f), UiMetrics.PanelTitle);
+        hud.text = UiKit.Label(panel, "Countdown", "Remaining Time : 5", UiPlace.At(UiAnchor.Top, 0f, 76f, 520f, 40f), UiMetrics.Body);
+        UiKit.Button(panel, "Watch Video", "WATCH VIDEO", UiPlace.At(UiAnchor.Bottom, -130f, -24f, 240f, 80f), Key.Enter, UiButtonStyle.Primary, onClick: hud.ReSpawnAdds);
+        UiKit.Button(panel, "Give Up", "GIVE UP", UiPlace.At(UiAnchor.Bottom, 130f, -24f, 240f, 80f), Key.G, UiButtonStyle.Secondary, onClick: hud.gameOver);
         panel.SetActive(false);
         hud.RespawnPanel = panel;
     }
 
-    private static SceneObject ModeButton(SceneBuilder scene, SceneObject root, string name, string label, Action select)
-    {
-        var button = Button(scene, root, name, label, UiAnchor.TopRight, new Vector2(-290f, 24f), new Vector2(140f, 56f), Key.C, UiButtonStyle.Secondary, 22f);
-        button.OnClick.AddListener(() => select());
-        return button.SceneObject;
-    }
+    private static SceneObject ModeButton(SceneObject root, string name, string label, Action select) =>
+        UiKit.Button(root, name, label, UiPlace.At(UiAnchor.TopRight, -290f, 24f, 140f, 56f), Key.C, UiButtonStyle.Secondary, UiMetrics.Note, select).SceneObject;
 
     // ------------------------------------------------------------------ result panels
 
-    private static void BuildComplete(SceneBuilder scene, LevelCompleteController panel, HUDMenuController hud)
+    private static void BuildComplete(LevelCompleteController panel, SceneObject box, HUDMenuController hud)
     {
-        var box = Card(scene, panel.SceneObject, "LEVEL COMPLETE", 640f);
         var stars = new UiImage?[3];
         for (var i = 0; i < 3; i++)
         {
-            var x = (i - 1) * 130f;
-            var y = i == 1 ? 80f : 100f;
-            scene.Create($"Star Slot {i + 1}", box).AddComponent<UiImage>(s =>
-            {
-                s.Place(UiAnchor.Top, new Vector2(x, y), new Vector2(110f, 110f));
-                s.Shape = UiImageShape.Star;
-                s.Color = UiPalette.EmptyStar;
-            });
-            var star = scene.Create($"Star {i + 1}", box).AddComponent<UiImage>(s =>
-            {
-                s.Place(UiAnchor.Top, new Vector2(x, y), new Vector2(110f, 110f));
-                s.Shape = UiImageShape.Star;
-                s.Color = UiPalette.Star;
-            });
+            // The middle star stands a little higher, like a podium.
+            var at = new Vector2((i - 1) * 130f, i == 1 ? 80f : 100f);
+            var place = UiPlace.At(UiAnchor.Top, at, new Vector2(110f, 110f));
+            UiKit.Image(box, $"Star Slot {i + 1}", place, UiPalette.EmptyStar, UiImageShape.Star);
+            var star = UiKit.Image(box, $"Star {i + 1}", place, UiPalette.Star, UiImageShape.Star);
             star.SceneObject.SetActive(false);
             stars[i] = star;
         }
         panel.starSprites = stars;
-        panel.LevelTimeText = Row(scene, box, "Time", "TIME", 230f, UiPalette.Text);
-        panel.levelCoinsText = Row(scene, box, "Coins", "COINS", 270f, UiPalette.Coin);
-        panel.levelScoretext = Row(scene, box, "Score", "SCORE", 310f, UiPalette.Text);
+        panel.LevelTimeText = Row(box, "Time", "TIME", 230f, UiPalette.Text);
+        panel.levelCoinsText = Row(box, "Coins", "COINS", 270f, UiPalette.Coin);
+        panel.levelScoretext = Row(box, "Score", "SCORE", 310f, UiPalette.Text);
         // The award counts up while the stars come in.
         panel.levelCoinsText.SceneObject.AddComponent<CountUpText>(c => c.Delay = LevelCompleteController.RevealDelay);
         panel.levelScoretext.SceneObject.AddComponent<CountUpText>(c => c.Delay = LevelCompleteController.RevealDelay + 0.4f);
-        (panel.TotalCoinsText, panel.TotalScoreText, panel.TotalStarsText) = Totals(scene, box, 362f);
+        (panel.TotalCoinsText, panel.TotalScoreText, panel.TotalStarsText) = Totals(box, 362f);
 
-        var next = Button(scene, box, "Next", "NEXT", UiAnchor.Bottom, new Vector2(190f, -26f), new Vector2(200f, 80f), Key.Enter, UiButtonStyle.Primary, 30f);
-        next.OnClick.AddListener(panel.NextButton);
-        var restart = Button(scene, box, "Restart", "RESTART", UiAnchor.Bottom, new Vector2(-20f, -26f), new Vector2(200f, 80f), Key.R, UiButtonStyle.Secondary, 26f);
-        restart.OnClick.AddListener(panel.Restart);
-        var home = Button(scene, box, "Home", "HOME", UiAnchor.Bottom, new Vector2(-220f, -26f), new Vector2(180f, 80f), Key.H, UiButtonStyle.Secondary, 26f);
-        home.OnClick.AddListener(panel.Home);
+        CardButton(box, "Next", "NEXT", 190f, 200f, Key.Enter, UiButtonStyle.Primary, UiMetrics.Figure, panel.NextButton);
+        CardButton(box, "Restart", "RESTART", -20f, 200f, Key.R, UiButtonStyle.Secondary, UiMetrics.Button, panel.Restart);
+        CardButton(box, "Home", "HOME", -220f, 180f, Key.H, UiButtonStyle.Secondary, UiMetrics.Button, panel.Home);
 
-        panel.Rateus_Panel = RateUs(scene, panel.SceneObject, panel.Rateus_Btn);
-        panel.Tutorial_LevelComplete = NoteLabel(scene, box, "Tutorial", "Press NEXT to pick the next level", new Vector2(0f, -120f));
+        panel.Rateus_Panel = RateUs(panel.SceneObject, panel.Rateus_Btn);
+        var tutorial = UiKit.Label(box, "Tutorial", "Press NEXT to pick the next level", UiPlace.At(UiAnchor.Bottom, 0f, -120f, 600f, 30f), UiMetrics.Note, color: UiPalette.Primary);
+        tutorial.SceneObject.SetActive(false);
+        panel.Tutorial_LevelComplete = tutorial.SceneObject;
         var trials = new (string Car, Action Ask)[]
         {
             ("CAR 5", panel.CarUnlockOnceforCar4), ("CAR 7", panel.CarUnlockOnceforCar6),
@@ -243,9 +218,9 @@ public static class LevelScreens
         for (var i = 0; i < 4; i++)
         {
             var (car, ask) = trials[i];
-            panel.CarUnlockOncePanel[i] = Notice(scene, panel.SceneObject, $"Trial Offer {i}", $"DRIVE {car} NEXT LEVEL", "WATCH VIDEO", Key.T, ask, NoticeSpot);
-            panel.CarUnlock[i] = Notice(scene, panel.SceneObject, $"Gift Notice {i}", "NEW CAR UNLOCKED", null, Key.None, null, NoticeSpot);
-            panel.CarRewardPanel[i] = Notice(scene, panel.SceneObject, $"Trial Notice {i}", $"{car} IS YOURS FOR ONE LEVEL", null, Key.None, null, NoticeSpot);
+            panel.CarUnlockOncePanel[i] = Notice(panel.SceneObject, $"Trial Offer {i}", $"DRIVE {car} NEXT LEVEL", ("WATCH VIDEO", Key.T, ask));
+            panel.CarUnlock[i] = Notice(panel.SceneObject, $"Gift Notice {i}", "NEW CAR UNLOCKED", null);
+            panel.CarRewardPanel[i] = Notice(panel.SceneObject, $"Trial Notice {i}", $"{car} IS YOURS FOR ONE LEVEL", null);
         }
         panel.gas = hud.gas;
         panel.brake = hud.brake;
@@ -254,15 +229,12 @@ public static class LevelScreens
         panel.nos = hud.nos;
     }
 
-    private static void BuildFail(SceneBuilder scene, LevelFailController panel, HUDMenuController hud)
+    private static void BuildFail(LevelFailController panel, SceneObject box, HUDMenuController hud)
     {
-        var box = Card(scene, panel.SceneObject, "LEVEL FAILED", 460f);
-        Label(scene, box, "Message", UiAnchor.Top, new Vector2(0f, 96f), new Vector2(560f, 36f), "The track got the better of you this time.", 26f);
-        (panel.TotalCoinsText, panel.TotalScoreText, panel.TotalStarsText) = Totals(scene, box, 170f);
-        var restart = Button(scene, box, "Restart", "RESTART", UiAnchor.Bottom, new Vector2(110f, -26f), new Vector2(220f, 84f), Key.R, UiButtonStyle.Primary, 30f);
-        restart.OnClick.AddListener(panel.Restart);
-        var home = Button(scene, box, "Home", "HOME", UiAnchor.Bottom, new Vector2(-130f, -26f), new Vector2(200f, 84f), Key.H, UiButtonStyle.Secondary, 28f);
-        home.OnClick.AddListener(panel.Home);
+        UiKit.Label(box, "Message", "The track got the better of you this time.", UiPlace.At(UiAnchor.Top, 0f, 96f, 560f, 36f), UiMetrics.Message);
+        (panel.TotalCoinsText, panel.TotalScoreText, panel.TotalStarsText) = Totals(box, 170f);
+        CardButton(box, "Restart", "RESTART", 110f, 220f, Key.R, UiButtonStyle.Primary, UiMetrics.Figure, panel.Restart);
+        CardButton(box, "Home", "HOME", -130f, 200f, Key.H, UiButtonStyle.Secondary, UiMetrics.Body, panel.Home);
         panel.gas = hud.gas;
         panel.brake = hud.brake;
         panel.left = hud.left;
@@ -270,168 +242,68 @@ public static class LevelScreens
         panel.nos = hud.nos;
     }
 
-    private static void BuildRevive(SceneBuilder scene, RevivePanelScript panel)
+    private static void BuildRevive(RevivePanelScript panel, SceneObject box)
     {
-        var box = Card(scene, panel.SceneObject, "KEEP GOING?", 380f);
         panel.revivePanel = box;
-        var carryOn = Button(scene, box, "Continue", "CONTINUE (VIDEO)", UiAnchor.Bottom, new Vector2(-130f, -26f), new Vector2(300f, 84f), Key.Enter, UiButtonStyle.Primary, 24f);
-        carryOn.OnClick.AddListener(panel.watchvideo_busDown);
-        var extra = Button(scene, box, "Extra Time", "EXTRA TIME (VIDEO)", UiAnchor.Bottom, new Vector2(-130f, -26f), new Vector2(300f, 84f), Key.Enter, UiButtonStyle.Primary, 24f);
-        extra.OnClick.AddListener(panel.watchvideo_TimeUp);
+        var carryOn = CardButton(box, "Continue", "CONTINUE (VIDEO)", -130f, 300f, Key.Enter, UiButtonStyle.Primary, UiMetrics.Small, panel.watchvideo_busDown);
+        var extra = CardButton(box, "Extra Time", "EXTRA TIME (VIDEO)", -130f, 300f, Key.Enter, UiButtonStyle.Primary, UiMetrics.Small, panel.watchvideo_TimeUp);
         extra.SceneObject.SetActive(false);
         panel.busdown_btn = carryOn.SceneObject;
         panel.timeUp_btn = extra.SceneObject;
-        var giveUp = Button(scene, box, "Give Up", "GIVE UP", UiAnchor.Bottom, new Vector2(170f, -26f), new Vector2(220f, 84f), Key.G, UiButtonStyle.Secondary, 26f);
-        giveUp.OnClick.AddListener(panel.CancelBtn);
+        CardButton(box, "Give Up", "GIVE UP", 170f, 220f, Key.G, UiButtonStyle.Secondary, UiMetrics.Button, panel.CancelBtn);
     }
 
-    private static void BuildPause(SceneBuilder scene, PauseMenuController panel, HUDMenuController hud)
+    private static void BuildPause(PauseMenuController panel, SceneObject box)
     {
-        var box = Card(scene, panel.SceneObject, "PAUSED", 440f);
-        (panel.TotalCoinsText, panel.TotalScoreText, panel.TotalStarsText) = Totals(scene, box, 110f);
-        var resume = Button(scene, box, "Resume", "RESUME", UiAnchor.Bottom, new Vector2(200f, -26f), new Vector2(200f, 84f), Key.P, UiButtonStyle.Primary, 28f);
-        resume.SceneObject.AddComponent<ShortcutAlias>(a => a.Key = Key.Escape);
-        resume.OnClick.AddListener(() =>
+        (panel.TotalCoinsText, panel.TotalScoreText, panel.TotalStarsText) = Totals(box, 110f);
+        CardButton(box, "Resume", "RESUME", 200f, 200f, Key.P, UiButtonStyle.Primary, UiMetrics.Body, () =>
         {
             panel.Resume();
             panel.SwitchPreviousMenu();
-        });
-        var restart = Button(scene, box, "Restart", "RESTART", UiAnchor.Bottom, new Vector2(-10f, -26f), new Vector2(200f, 84f), Key.R, UiButtonStyle.Secondary, 26f);
-        restart.OnClick.AddListener(panel.Restart);
-        var home = Button(scene, box, "Home", "HOME", UiAnchor.Bottom, new Vector2(-215f, -26f), new Vector2(190f, 84f), Key.H, UiButtonStyle.Secondary, 26f);
-        home.OnClick.AddListener(panel.Home);
+        }, alias: Key.Escape);
+        CardButton(box, "Restart", "RESTART", -10f, 200f, Key.R, UiButtonStyle.Secondary, UiMetrics.Button, panel.Restart);
+        CardButton(box, "Home", "HOME", -215f, 190f, Key.H, UiButtonStyle.Secondary, UiMetrics.Button, panel.Home);
     }
 
     // ------------------------------------------------------------------ building blocks
 
-    private static T Panel<T>(SceneBuilder scene, SceneObject canvas, string name) where T : IMenuController, new()
+    /// <summary>A button on the bottom row of a card, <paramref name="x"/> from its middle.</summary>
+    private static UiButton CardButton(SceneObject box, string name, string label, float x, float width, Key key, UiButtonStyle style, float fontSize, Action click, Key alias = Key.None) =>
+        UiKit.Button(box, name, label, UiPlace.At(UiAnchor.Bottom, new Vector2(x, -UiMetrics.CardPadding), new Vector2(width, UiMetrics.ButtonHeight)), key, style, fontSize, click, alias);
+
+    private static UiText Row(SceneObject box, string name, string caption, float y, Color valueColor)
     {
-        var obj = scene.Create(name, canvas);
-        obj.AddComponent<UiImage>(i =>
-        {
-            i.Stretch();
-            i.Color = new Color(0.02f, 0.03f, 0.06f, 0.45f);
-        });
-        obj.SetActive(false);
-        return obj.AddComponent<T>();
+        UiKit.Label(box, name + " Caption", caption, UiPlace.At(UiAnchor.Top, -120f, y, 240f, 36f), UiMetrics.Button, UiTextAlignment.Left);
+        return UiKit.Label(box, name, "0", UiPlace.At(UiAnchor.Top, 120f, y, 240f, 36f), UiMetrics.Figure, UiTextAlignment.Right, valueColor);
     }
 
-    private static SceneObject Card(SceneBuilder scene, SceneObject panel, string title, float height)
+    private static (UiText Coins, UiText Score, UiText Stars) Totals(SceneObject box, float y)
     {
-        var box = scene.Create("Card", panel);
-        box.AddComponent<UiPanel>(p => p.Place(UiAnchor.Center, Vector2.Zero, new Vector2(720f, height)));
-        Label(scene, box, "Title", UiAnchor.Top, new Vector2(0f, 18f), new Vector2(680f, 70f), title, 56f);
-        return box;
-    }
-
-    private static UiText Row(SceneBuilder scene, SceneObject box, string name, string caption, float y, Color valueColor)
-    {
-        Label(scene, box, name + " Caption", UiAnchor.Top, new Vector2(-120f, y), new Vector2(240f, 36f), caption, 26f, UiTextAlignment.Left);
-        var value = Label(scene, box, name, UiAnchor.Top, new Vector2(120f, y), new Vector2(240f, 36f), "0", 30f, UiTextAlignment.Right);
-        value.Color = valueColor;
-        return value;
-    }
-
-    private static (UiText Coins, UiText Score, UiText Stars) Totals(SceneBuilder scene, SceneObject box, float y)
-    {
-        var strip = scene.Create("Totals", box);
-        strip.AddComponent<UiPanel>(p =>
-        {
-            p.Place(UiAnchor.Top, new Vector2(0f, y), new Vector2(640f, 86f));
-            p.Color = new Color(1f, 1f, 1f, 0.06f);
-            p.BorderWidth = 0f;
-        });
-        UiText Column(string caption, float x, Color color)
-        {
-            Label(scene, strip, caption + " Caption", UiAnchor.Top, new Vector2(x, 8f), new Vector2(200f, 24f), caption, 18f);
-            var value = Label(scene, strip, "Total " + caption, UiAnchor.Top, new Vector2(x, 34f), new Vector2(200f, 44f), "0", 34f);
-            value.Color = color;
-            return value;
-        }
-        return (Column("COINS", -210f, UiPalette.Coin), Column("SCORE", 0f, UiPalette.Text), Column("STARS", 210f, UiPalette.Star));
+        var totals = UiKit.Totals(box, UiPlace.At(UiAnchor.Top, new Vector2(0f, y), UiMetrics.TotalsSize));
+        return (totals.Coins, totals.Score, totals.Stars);
     }
 
     // Between the totals and the buttons of the complete panel, so a notice hides neither the stars nor the figures.
     private static readonly Vector2 NoticeSpot = new(0f, 160f);
 
     // Beside the complete panel's card, where it can stay up with a car notice.
-    private static SceneObject RateUs(SceneBuilder scene, SceneObject panel, Action click)
+    private static SceneObject RateUs(SceneObject panel, Action click)
     {
-        var obj = scene.Create("Rate Us", panel);
-        obj.AddComponent<UiPanel>(p => p.Place(UiAnchor.Center, new Vector2(505f, 0f), new Vector2(250f, 190f)));
-        Label(scene, obj, "Message", UiAnchor.Top, new Vector2(0f, 16f), new Vector2(230f, 30f), "ENJOYING", 22f);
-        Label(scene, obj, "Message 2", UiAnchor.Top, new Vector2(0f, 46f), new Vector2(230f, 30f), "STUNTWAY?", 22f);
-        var button = Button(scene, obj, "Action", "RATE US", UiAnchor.Bottom, new Vector2(0f, -16f), new Vector2(210f, 72f), Key.Y, UiButtonStyle.Primary, 22f);
-        button.OnClick.AddListener(() => click());
+        var obj = UiKit.Panel(panel, "Rate Us", UiPlace.Centered(250f, 190f, 505f, 0f)).SceneObject;
+        UiKit.Label(obj, "Message", "ENJOYING", UiPlace.At(UiAnchor.Top, 0f, 16f, 230f, 30f), UiMetrics.Note);
+        UiKit.Label(obj, "Message 2", "STUNTWAY?", UiPlace.At(UiAnchor.Top, 0f, 46f, 230f, 30f), UiMetrics.Note);
+        UiKit.Button(obj, "Action", "RATE US", UiPlace.At(UiAnchor.Bottom, 0f, -16f, 210f, 72f), Key.Y, UiButtonStyle.Primary, UiMetrics.Note, click);
         obj.SetActive(false);
         return obj;
     }
 
-    private static SceneObject Notice(SceneBuilder scene, SceneObject panel, string name, string message, string? action, Key key, Action? click, Vector2 at)
+    private static SceneObject Notice(SceneObject panel, string name, string message, (string Label, Key Key, Action Click)? action)
     {
-        var obj = scene.Create(name, panel);
-        obj.AddComponent<UiPanel>(p =>
-        {
-            p.Place(UiAnchor.Center, at, new Vector2(640f, 76f));
-            p.Color = new Color(0.16f, 0.2f, 0.32f, 0.96f);
-        });
-        Label(scene, obj, "Message", UiAnchor.Left, new Vector2(24f, 0f), new Vector2(action == null ? 590f : 370f, 56f), message, 24f, UiTextAlignment.Left);
-        if (action != null && click != null)
-        {
-            var button = Button(scene, obj, "Action", action, UiAnchor.Right, new Vector2(-10f, 0f), new Vector2(230f, 60f), key, UiButtonStyle.Primary, 22f);
-            button.OnClick.AddListener(() => click());
-        }
+        var obj = UiKit.Panel(panel, name, UiPlace.Centered(640f, 76f, NoticeSpot.X, NoticeSpot.Y), UiPalette.Notice).SceneObject;
+        UiKit.Label(obj, "Message", message, UiPlace.At(UiAnchor.Left, 24f, 0f, action == null ? 590f : 370f, 56f), UiMetrics.Small, UiTextAlignment.Left);
+        if (action is { } a)
+            UiKit.Button(obj, "Action", a.Label, UiPlace.At(UiAnchor.Right, -10f, 0f, 230f, UiMetrics.ButtonHeightCompact), a.Key, UiButtonStyle.Primary, UiMetrics.Note, a.Click);
         obj.SetActive(false);
-        return obj;
-    }
-
-    private static SceneObject NoteLabel(SceneBuilder scene, SceneObject box, string name, string text, Vector2 at)
-    {
-        var label = Label(scene, box, name, UiAnchor.Bottom, at, new Vector2(600f, 30f), text, 22f);
-        label.Color = UiPalette.Primary;
-        label.SceneObject.SetActive(false);
-        return label.SceneObject;
-    }
-
-    private static UiText Label(SceneBuilder scene, SceneObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string text, float fontSize, UiTextAlignment alignment = UiTextAlignment.Center) =>
-        scene.Create(name, parent).AddComponent<UiText>(t =>
-        {
-            t.Place(anchor, offset, size);
-            t.Text = text;
-            t.FontSize = fontSize;
-            t.Bold = true;
-            t.Shadow = true;
-            t.Alignment = alignment;
-        });
-
-    private static UiButton Button(SceneBuilder scene, SceneObject parent, string name, string label, Vector2 anchor, Vector2 offset, Vector2 size, Key key, UiButtonStyle style, float fontSize) =>
-        scene.Create(name, parent).AddComponent<UiButton>(b =>
-        {
-            b.Place(anchor, offset, size);
-            b.Label = label;
-            b.LabelFontSize = fontSize;
-            b.Style = style;
-            b.Shortcut = key;
-        });
-
-    private static SceneObject DrivingButtonObject(SceneBuilder scene, SceneObject parent, string name, DrivingButtonRole role, string label, string keys, Vector2 anchor, Vector2 offset)
-    {
-        var obj = scene.Create(name, parent);
-        obj.AddComponent<UiButton>(b =>
-        {
-            b.Place(anchor, offset, new Vector2(130f, 130f));
-            b.Label = label;
-            b.LabelFontSize = role is DrivingButtonRole.Left or DrivingButtonRole.Right ? 56f : 26f;
-            b.Style = UiButtonStyle.Custom;
-            b.Color = ButtonFill;
-            b.CornerRadius = 65f;
-            // A round button has no corner for a key cap; its keys sit inside, under the label.
-            b.ShowShortcut = false;
-        });
-        var hint = Label(scene, obj, "Keys", UiAnchor.Bottom, new Vector2(0f, -14f), new Vector2(110f, 22f), keys, 17f);
-        hint.Color = new Color(1f, 1f, 1f, 0.75f);
-        hint.Shadow = false;
-        obj.AddComponent<DrivingButton>(d => d.Role = role);
         return obj;
     }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.UI;
 
-namespace Stuntway.Game.Scenes.Hud;
+namespace Stuntway.Game.Results;
 
 /// <summary>
 /// Counts a number label up from 0 whenever something writes a new whole number into it (the coins and score a

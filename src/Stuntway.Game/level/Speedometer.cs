@@ -4,7 +4,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.UI;
 using Stuntway.Vehicles;
 
-namespace Stuntway.Game.Scenes.Hud;
+namespace Stuntway.Game.Level;
 
 /// <summary>Shows the player car's speed in km/h and fills a dial with it; finds the car tagged "Player" while it has none.</summary>
 public sealed class Speedometer : Component

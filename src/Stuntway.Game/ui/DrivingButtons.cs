@@ -1,0 +1,18 @@
+using Stuntway.Engine.Core;
+using Stuntway.Engine.UI;
+using Stuntway.Vehicles;
+
+namespace Stuntway.Game.Ui;
+
+/// <summary>The on-screen driving controls of the level HUD and the proving ground: the kit's round button with its role.</summary>
+public static class DrivingButtons
+{
+    /// <summary>A round driving button named <paramref name="name"/>; the steering arrows get the big glyph size, the rest the button size.</summary>
+    public static SceneObject Add(SceneObject parent, string name, DrivingButtonRole role, string label, UiPlace place, string? keys = null)
+    {
+        var size = role is DrivingButtonRole.Left or DrivingButtonRole.Right ? UiMetrics.Arrow : UiMetrics.Button;
+        var obj = UiKit.RoundButton(parent, name, label, place, size, keys).SceneObject;
+        obj.AddComponent<DrivingButton>(d => d.Role = role);
+        return obj;
+    }
+}
