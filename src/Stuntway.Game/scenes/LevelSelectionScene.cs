@@ -50,8 +50,9 @@ public static class LevelSelectionScene
     {
         var panel = root.Runtime.CreateObject(name, root);
         UiKit.Label(panel, "Title", title, UiPlace.At(UiAnchor.Top, 0f, TitleTop, 900f, UiMetrics.TitleHeight), UiMetrics.Title);
-        var grid = UiKit.ScrollGrid(panel, "Levels", UiPlace.At(UiAnchor.Top, 0f, 180f, Columns * (Cell + UiMetrics.Gap) + 20f, 4 * (Cell + UiMetrics.Gap)),
-            Columns, new System.Numerics.Vector2(Cell, Cell));
+        var width = Columns * (Cell + UiMetrics.Gap) + 20f;
+        UiKit.Panel(panel, "Grid Backdrop", UiPlace.At(UiAnchor.Top, 0f, 170f, width + 20f, 440f));
+        var grid = UiKit.ScrollGrid(panel, "Levels", UiPlace.At(UiAnchor.Top, 0f, 180f, width, 420f), Columns, new System.Numerics.Vector2(Cell, Cell));
         var locks = new SceneObject?[LevelSelection.LevelsPerGrid];
         for (var i = 0; i < LevelSelection.LevelsPerGrid; i++)
         {
@@ -59,7 +60,7 @@ public static class LevelSelectionScene
             var method = typeof(LevelSelection).GetMethod(handler + number, BindingFlags.Public | BindingFlags.Instance)!;
             var onClick = method.CreateDelegate<Action>(grids);
             var button = grid.Add((parent, place) => UiKit.Button(parent, name + " " + number, number, place, fontSize: UiMetrics.Header, onClick: onClick));
-            var lockPanel = UiKit.Panel(button.SceneObject, "Lock", UiPlace.Fill(), UiPalette.Screen.WithAlpha(0.6f), UiMetrics.ButtonRadius, 0f);
+            var lockPanel = UiKit.Panel(button.SceneObject, "Lock", UiPlace.Fill(), UiPalette.Screen.WithAlpha(0.82f), UiMetrics.ButtonRadius, 0f);
             UiKit.Label(lockPanel.SceneObject, "Locked", "LOCKED", UiPlace.At(UiAnchor.Bottom, 0f, -10f, Cell - 16f, 28f), UiMetrics.Caption, color: UiPalette.MutedText);
             locks[i] = lockPanel.SceneObject;
         }

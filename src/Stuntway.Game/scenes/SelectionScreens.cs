@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
+using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Frontend;
@@ -138,8 +139,10 @@ public static class SelectionScreens
         var mode = root.Runtime.CreateObject(name, root);
         mode.AddComponent<UiGroup>();
         UiKit.Label(mode, "Title", title, UiPlace.At(UiAnchor.Top, 0f, TitleTop, 900f, UiMetrics.TitleHeight), UiMetrics.Title);
-        var grid = UiKit.ScrollGrid(mode, "Levels", UiPlace.At(UiAnchor.Top, 0f, 170f, Columns * (LevelCell.X + UiMetrics.Gap) + 20f, 420f),
-            Columns, LevelCell);
+        var width = Columns * (LevelCell.X + UiMetrics.Gap) + 20f;
+        // A dark bed under the buttons, so the showcase behind does not shine through the locked ones.
+        UiKit.Panel(mode, "Grid Backdrop", UiPlace.At(UiAnchor.Top, 0f, 160f, width + 20f, 420f));
+        var grid = UiKit.ScrollGrid(mode, "Levels", UiPlace.At(UiAnchor.Top, 0f, 170f, width, 400f), Columns, LevelCell);
         for (var i = 0; i < Levels; i++)
         {
             var level = i;
@@ -148,12 +151,12 @@ public static class SelectionScreens
                 onClick: () => { panel.LoadLevel(level); LoadingScript.Loading_Index = LoadingScript.Ordinary; MenuManager.Instance?.LoadScene(GameScenes.LevelOfChosenEnvironment()); }));
             buttons[i] = button;
             Stars(button, level);
-            var lockPanel = UiKit.Panel(button.SceneObject, "Lock", UiPlace.Fill(), UiPalette.Screen.WithAlpha(0.6f), UiMetrics.ButtonRadius, 0f);
+            var lockPanel = UiKit.Panel(button.SceneObject, "Lock", UiPlace.Fill(), UiPalette.Screen.WithAlpha(0.82f), UiMetrics.ButtonRadius, 0f);
             UiKit.Label(lockPanel.SceneObject, "Locked", "LOCKED", UiPlace.At(UiAnchor.Bottom, 0f, -10f, LevelCell.X - 16f, 28f), UiMetrics.Caption,
                 color: UiPalette.MutedText);
             locks[i] = lockPanel.SceneObject;
         }
-        UiKit.Label(mode, "Scroll Hint", "Wheel, drag or arrow keys to scroll", UiPlace.At(UiAnchor.Top, 0f, 596f, 600f, 28f), UiMetrics.Caption,
+        UiKit.Label(mode, "Scroll Hint", "Wheel, drag or arrow keys to scroll", UiPlace.At(UiAnchor.Top, 0f, 584f, 600f, 26f), UiMetrics.Caption,
             color: UiPalette.MutedText, shadow: false);
         mode.SetActive(false);
         return (mode, grid.View);
@@ -187,12 +190,17 @@ public static class SelectionScreens
         return (back.SceneObject, menu.SceneObject);
     }
 
+    // The kit's totals strip has a star column too; these panels show coins and score only.
     private static (UiText Coins, UiText Score) Totals(SceneObject root)
     {
-        var totals = UiKit.Totals(root, UiPlace.At(UiAnchor.BottomRight, -UiMetrics.ScreenMargin, -20f, 560f, UiMetrics.TotalsSize.Y));
-        // These panels show coins and score; the star total has its own line on the environment panel.
-        totals.Stars.SceneObject.Parent?.Children.FirstOrDefault(c => c.Name == "STARS Caption")?.SetActive(false);
-        totals.Stars.SceneObject.SetActive(false);
-        return (totals.Coins, totals.Score);
+        const float width = 380f, column = (width - 40f) / 2f;
+        var strip = UiKit.Panel(root, "Totals", UiPlace.At(UiAnchor.BottomRight, -UiMetrics.ScreenMargin, -20f, width, UiMetrics.TotalsSize.Y),
+            UiPalette.Inset, borderWidth: 0f).SceneObject;
+        UiText Column(string caption, float x, Color color)
+        {
+            UiKit.Label(strip, caption + " Caption", caption, UiPlace.At(UiAnchor.Top, x, 8f, column, 24f), UiMetrics.Caption);
+            return UiKit.Label(strip, "Total " + caption, "0", UiPlace.At(UiAnchor.Top, x, 34f, column, 44f), UiMetrics.HudFigure, color: color);
+        }
+        return (Column("COINS", -column * 0.5f - 5f, UiPalette.Coin), Column("SCORE", column * 0.5f + 5f, UiPalette.Text));
     }
 }

@@ -1,6 +1,7 @@
 using Stuntway.Content;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.UI;
 using Stuntway.Game.Selection;
 using Stuntway.Tests.UI;
 using Xunit;
@@ -100,6 +101,10 @@ public sealed class DayNightGridTests
         if (day) g.Choice.Day(); else g.Choice.Night();
         g.Step();
 
+        // The last rows lie below the view until it scrolls.
+        var target = g.F.Runtime.Find(button)!.GetComponent<UiButton>()!;
+        target.SceneObject.Parent!.Parent!.GetComponent<UiScrollView>()!.ScrollIntoView(target);
+        g.Step();
         Assert.True(g.F.Runtime.Ui.Click(button));
         Assert.Equal(level, g.Prefs.GetInt(key));
         Assert.True(g.F.Runtime.Platform.BusyIndicatorShown);
