@@ -13,8 +13,9 @@ public static class CommandLine
 
         Options:
           --data-dir DIR       keep the save file, preferences and log in DIR
-          --window WxH         window size in pixels (default 1280x720)
-          --fullscreen         start in fullscreen
+          --window WxH         start in a window of this size in pixels (default: as the last run
+                               left it, else 1280x720)
+          --fullscreen         start in fullscreen (default: as the last run left it)
           --headless           run without a window; with --frames N, run N frames of 1/60 s and quit
           --frames N           run N frames, then quit
           --scene NAME         open the registered scene NAME instead of the boot screen
@@ -25,7 +26,8 @@ public static class CommandLine
           --screenshot FILE    save a PNG of frame N (needs --frames N; not with --headless)
           --uncapped           do not hold the window to 60 frames a second
           --msaa               smooth edges with 4x multisampling (for a graphics card; on a
-                               software renderer it nearly doubles the time a frame takes)
+                               software renderer it nearly doubles the time a frame takes);
+                               these three hold for this run, the settings keep what the player picks
           --ads MODE           how the simulated ad networks answer: fill (an ad every time),
                                none (never an ad) or flaky (random failures); default a realistic mix
           --help               show this text
@@ -128,6 +130,6 @@ public static class CommandLine
             throw new CommandLineException($"--window wants WIDTHxHEIGHT, such as 1280x720, not '{value}'");
         if (w < 320 || h < 240 || w > 16384 || h > 16384)
             throw new CommandLineException($"--window {value} is outside 320x240 to 16384x16384");
-        return options with { WindowWidth = w, WindowHeight = h };
+        return options with { Window = (w, h) };
     }
 }
