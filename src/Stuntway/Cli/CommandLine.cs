@@ -13,9 +13,8 @@ public static class CommandLine
 
         Options:
           --data-dir DIR       keep the save file, preferences and log in DIR
-          --window WxH         start in a window of this size in pixels (default: as the last run
-                               left it, else 1280x720)
-          --fullscreen         start in fullscreen (default: as the last run left it)
+          --window WxH         start in a window of this size in pixels (first run: 1280x720)
+          --fullscreen         start in fullscreen
           --headless           run without a window; with --frames N, run N frames of 1/60 s and quit
           --frames N           run N frames, then quit
           --scene NAME         open the registered scene NAME instead of the boot screen
@@ -26,11 +25,13 @@ public static class CommandLine
           --screenshot FILE    save a PNG of frame N (needs --frames N; not with --headless)
           --uncapped           do not hold the window to 60 frames a second
           --msaa               smooth edges with 4x multisampling (for a graphics card; on a
-                               software renderer it nearly doubles the time a frame takes);
-                               these three hold for this run, the settings keep what the player picks
+                               software renderer it nearly doubles the time a frame takes)
           --ads MODE           how the simulated ad networks answer: fill (an ad every time),
                                none (never an ad) or flaky (random failures); default a realistic mix
           --help               show this text
+
+        --window, --fullscreen and --msaa hold for one run; without them the window starts as
+        the player last set it in the game.
 
         Commands:
           bench                print the performance figures (run it from a Release build)
