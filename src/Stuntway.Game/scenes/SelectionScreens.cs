@@ -168,9 +168,9 @@ public static class SelectionScreens
         var stars = new SceneObject?[3];
         for (var s = 0; s < stars.Length; s++)
         {
-            var place = UiPlace.At(UiAnchor.Bottom, (s - 1) * 30f, -8f, 30f, 30f);
-            UiKit.Label(button.SceneObject, "Empty Star " + (s + 1), "☆", place, UiMetrics.Small, color: UiPalette.EmptyStar, shadow: false);
-            stars[s] = UiKit.Label(button.SceneObject, "Star " + (s + 1), "★", place, UiMetrics.Small, color: UiPalette.Star, shadow: false).SceneObject;
+            var place = UiPlace.At(UiAnchor.Bottom, (s - 1) * 34f, -6f, 34f, 34f);
+            UiKit.Label(button.SceneObject, "Empty Star " + (s + 1), "☆", place, UiMetrics.Body, color: UiPalette.EmptyStar, shadow: false);
+            stars[s] = UiKit.Label(button.SceneObject, "Star " + (s + 1), "★", place, UiMetrics.Body, color: UiPalette.Star, shadow: false).SceneObject;
         }
         button.SceneObject.AddComponent<LevelStarsShowing>(l =>
         {
