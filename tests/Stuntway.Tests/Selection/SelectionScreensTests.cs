@@ -195,6 +195,41 @@ public sealed class SelectionScreensTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Arrows_or_the_pad_walk_down_the_grid_scrolling_it_and_enter_plays_the_focused_level(bool pad)
+    {
+        using var f = new SelectionFixture(() => { Array.Fill(DataCentre.LevelsMode_01, 1); DataCentre.Save(); });
+        f.WalkToGrid();
+        var view = f.Grid.container1!;
+        Assert.Equal(0f, view.Offset);
+
+        // The first press shows the focus ring where it is; the others move it down a row each.
+        for (var row = 0; row < 6; row++)
+        {
+            if (pad)
+            {
+                f.Host.Input.HoldGamepad(GamepadButton.DpadDown);
+                f.Host.Step();
+                f.Host.Input.ReleaseGamepad(GamepadButton.DpadDown);
+                f.Host.Step();
+            }
+            else f.PressKey(Key.Down);
+        }
+
+        var focused = f.Runtime.Ui.Focused as UiButton;
+        Assert.NotNull(focused);
+        var level = Array.IndexOf(f.Grid.LevelsMode_01, focused);
+        Assert.True(level >= 18, $"focus is on {focused!.Name}");
+        Assert.True(view.Offset > 0f);
+        var screen = f.Runtime.Ui.ScreenSize;
+        Assert.True(focused.GetScreenBounds(screen).Bottom <= view.GetScreenBounds(screen).Bottom + 0.5f);
+
+        f.PressKey(Key.Enter);
+        Assert.Equal(level, DataCentre.CurrentLevel);
+    }
+
+    [Theory]
     [InlineData(4267.3f, 0)]
     [InlineData(4100f, 0)]
     [InlineData(3752f, 2)]
