@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
+using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
@@ -88,6 +89,17 @@ public static class MainMenuScene
         menu.TotalCashText = totals.Coins;
         menu.TotalScoreText = totals.Score;
         menu.TotalStarText = totals.Stars;
+        // A coin, a flag and a star beside the captions, so the figures read at a glance.
+        var strip = totals.Coins.SceneObject.Parent!;
+        var icons = new (string Caption, UiImageShape Shape, Color Color, float Gap)[]
+        {
+            ("COINS", UiImageShape.Circle, UiPalette.Coin, 46f),
+            ("SCORE", UiImageShape.Triangle, UiPalette.Primary, 46f),
+            ("STARS", UiImageShape.Star, UiPalette.Star, 46f),
+        };
+        foreach (var icon in icons)
+            if (strip.FindChild(icon.Caption + " Caption") is { } caption)
+                UiKit.Image(caption, icon.Caption + " Icon", UiPlace.At(UiAnchor.Center, -icon.Gap, 0f, 20f, 20f), icon.Color, icon.Shape);
 
         UiKit.Button(root, "Play", "PLAY", UiPlace.At(UiAnchor.TopLeft, Edge, 160f, ColumnWidth, 96f), fontSize: UiMetrics.Header, onClick: actions.Play);
         var left = new (string Name, string Label, Action OnClick)[]

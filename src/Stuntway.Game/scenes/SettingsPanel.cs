@@ -38,15 +38,15 @@ public static class SettingsPanel
     /// <summary>Builds the hidden popup under <paramref name="canvas"/> and returns its controller.</summary>
     public static SettingsMenuController Build(SceneObject canvas)
     {
-        var popup = UiKit.Popup(canvas, "Settings", "SETTINGS", new Vector2(1200f, 660f));
+        var popup = UiKit.Popup(canvas, "Settings Panel", "SETTINGS", new Vector2(1200f, 660f));
         var card = popup.Card;
         var settings = popup.Root.AddComponent<SettingsMenuController>();
 
         var sliderWidth = LeftWidth - 2f * (StepWidth + 8f);
         string Percent(float v) => MathF.Round(v * 100f).ToString(CultureInfo.InvariantCulture) + "%";
-        var music = UiKit.SliderRow(card, "Music Volume", "Music volume", At(Left, 100f, sliderWidth), 0f, 1f, DataCentre.MUSIC, Percent);
+        var music = UiKit.SliderRow(card, "Music Volume", "Music", At(Left, 100f, sliderWidth), 0f, 1f, DataCentre.MUSIC, Percent);
         StepButtons(card, "Music Volume", 100f, sliderWidth, Key.Digit1, Key.Digit2, settings.MusicDown, settings.MusicUp);
-        var sound = UiKit.SliderRow(card, "Sound Volume", "Sound effects", At(Left, 162f, sliderWidth), 0f, 1f, DataCentre.SOUND, Percent);
+        var sound = UiKit.SliderRow(card, "Sound Volume", "Sound", At(Left, 162f, sliderWidth), 0f, 1f, DataCentre.SOUND, Percent);
         StepButtons(card, "Sound Volume", 162f, sliderWidth, Key.Digit3, Key.Digit4, settings.SoundDown, settings.SoundUp);
         settings.musicScrollbar = music.Slider;
         settings.soundScrollbar = sound.Slider;
@@ -77,7 +77,7 @@ public static class SettingsPanel
 
     private static void StepButtons(SceneObject card, string name, float top, float sliderWidth, Key down, Key up, Action onDown, Action onUp)
     {
-        UiKit.IconButton(card, name + " Down", "\u2212", At(Left + sliderWidth + 8f, top, StepWidth), down, onDown, glyphSize: UiMetrics.Figure);
+        UiKit.IconButton(card, name + " Down", "-", At(Left + sliderWidth + 8f, top, StepWidth), down, onDown, glyphSize: UiMetrics.Figure);
         UiKit.IconButton(card, name + " Up", "+", At(Left + sliderWidth + StepWidth + 16f, top, StepWidth), up, onUp, glyphSize: UiMetrics.Figure);
     }
 
