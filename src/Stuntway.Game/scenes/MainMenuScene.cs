@@ -178,7 +178,7 @@ public static class MainMenuScene
         var popup = UiKit.Popup(canvas, "Exit PopUp", "QUIT?", new Vector2(560f, 320f));
         UiKit.Label(popup.Card, "Message", "Leave the game now?", UiPlace.At(UiAnchor.Top, 0f, 108f, 480f, 40f), UiMetrics.Body, shadow: false);
         var row = UiPlace.At(UiAnchor.Bottom, -125f, -UiMetrics.CardPadding, 220f, UiMetrics.ButtonHeightCompact);
-        UiKit.Button(popup.Card, "Yes", "YES", row, Key.Enter, onClick: menu.YesButton);
+        UiKit.Button(popup.Card, "Yes", "YES", row, onClick: menu.YesButton);
         UiKit.Button(popup.Card, "No", "NO", UiPlace.At(UiAnchor.Bottom, 125f, -UiMetrics.CardPadding, 220f, UiMetrics.ButtonHeightCompact), Key.Escape,
             UiButtonStyle.Secondary, onClick: menu.NoButton);
         return popup.Root;
