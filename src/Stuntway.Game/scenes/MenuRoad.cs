@@ -10,8 +10,9 @@ namespace Stuntway.Game.Scenes;
 public static class MenuRoad
 {
     /// <summary>
-    /// Makes the selection panels with <paramref name="panels"/> (their routes among themselves included) and
-    /// returns the one PLAY opens; null while there is none, and PLAY then opens the main menu's own track choice.
+    /// Makes the selection panels with <paramref name="panels"/>, hidden (<c>shown: false</c>), with their routes
+    /// among themselves, and returns the one PLAY opens: the main menu then routes to it and it back to the main
+    /// menu. Null while there is none, and PLAY opens the main menu's own track choice instead.
     /// </summary>
     public static IMenuController? AddSelection(PanelBuilder panels, IMenuController mainMenu) => null;
 }

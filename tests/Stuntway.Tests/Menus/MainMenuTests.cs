@@ -1,4 +1,5 @@
 using Stuntway.Content;
+using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
@@ -211,6 +212,14 @@ public sealed class MainMenuTests : IDisposable
 
         Assert.True(Ui.Click("Back"));
         Assert.False(panel.ActiveSelf);
+
+        Ui.Click(entry);
+        _game.Host.Input.Hold(Key.Escape);
+        _game.Host.Step();
+        _game.Host.Input.Release(Key.Escape);
+        _game.Host.Step();
+        Assert.False(panel.ActiveSelf);
+        Assert.True(_game.Runtime.FindObjectOfType<MainMenuController>()!.SceneObject.ActiveSelf);
     }
 
     [Fact]

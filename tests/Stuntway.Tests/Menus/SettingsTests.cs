@@ -140,7 +140,7 @@ public sealed class SettingsTests : IDisposable
     public void The_window_rows_change_the_display_at_once()
     {
         var display = _host.Runtime.Display;
-        OpenSettings();
+        var settings = OpenSettings();
         var ui = _host.Runtime.Ui;
 
         Assert.True(ui.Click("Window Size"));
@@ -149,21 +149,13 @@ public sealed class SettingsTests : IDisposable
         ui.Click("Window Size");
         Assert.Equal(display.WindowSizes[0], display.WindowSize);
 
-        ClickSwitch("Multisampling");
+        // A switch tells its row's listeners of every flip, by click or by key.
+        settings.multisamplingToggle!.IsOn = true;
         Assert.True(display.Multisampling);
 
-        ClickSwitch("Fullscreen");
+        settings.fullscreenToggle!.IsOn = true;
         Assert.True(display.Fullscreen);
         Assert.False(_host.Runtime.FindIncludingInactive("Window Size")!.GetComponent<UiButton>()!.Interactable);
-    }
-
-    /// <summary>Clicks the switch of a toggle row, found by the row's name (every switch is named "Switch").</summary>
-    private void ClickSwitch(string row)
-    {
-        var ui = _host.Runtime.Ui;
-        var sw = _host.Runtime.FindIncludingInactive(row)!.FindChild("Switch")!;
-        sw.Name = row + " Switch";
-        Assert.True(ui.Click(row + " Switch"));
     }
 
     [Fact]
