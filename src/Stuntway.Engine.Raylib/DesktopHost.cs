@@ -11,6 +11,7 @@ namespace Stuntway.Engine.Raylib;
 /// <summary>
 /// Runs the game in a resizable raylib window at 60 frames per second with real input, sound and
 /// drawing. Only one can be open at a time (raylib has one window per process); dispose it to close.
+/// What the player changes of the window (fullscreen, size, multisampling) is kept in the preferences.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -51,8 +52,11 @@ public sealed class DesktopHost : IDisposable
         {
             // Escape is the game's back key, not a way to close the window.
             Rl.SetExitKey(KeyboardKey.Null);
-            Rl.SetWindowMinSize(320, 180);
-            if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
+            // Dragged smaller than this the menus stop reading well; a window opened smaller on purpose keeps its size.
+            Rl.SetWindowMinSize(Math.Min(WindowSizing.Minimum.Width, Rl.GetScreenWidth()), Math.Min(WindowSizing.Minimum.Height, Rl.GetScreenHeight()));
+            var window = new RaylibDisplay(options.Multisampling);
+            if (options.Fullscreen) window.Fullscreen = true;
+            var remembered = new RememberedDisplay(window);
             Rl.SetTargetFPS(options.UncappedFrameRate ? 0 : FramesPerSecond);
 
             _audio = options.Audio ? RaylibAudioOutput.TryOpen() : null;
@@ -63,8 +67,10 @@ public sealed class DesktopHost : IDisposable
                 Input = options.ScriptedInput == null ? new RaylibInput() : new LayeredInput(new RaylibInput(), options.ScriptedInput),
                 Platform = Platform,
                 AudioOutput = _audio,
+                Display = remembered,
                 DataDirectory = options.DataDirectory,
             });
+            remembered.Attach(Runtime);
             Renderer = new RaylibRenderer();
             _ui = new RaylibUiRenderer();
             _draw = DrawFrame;

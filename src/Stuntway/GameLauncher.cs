@@ -128,16 +128,17 @@ public static class GameLauncher
             return 2;
         }
         var presses = script == null ? null : new ScriptedInput();
+        var display = LaunchDisplay.Choose(options, DisplayPreferences.Read(dataDirectory));
         DesktopHost host;
         try
         {
             host = new DesktopHost(new DesktopHostOptions
             {
-                Width = options.WindowWidth,
-                Height = options.WindowHeight,
-                Fullscreen = options.Fullscreen,
+                Width = display.Width,
+                Height = display.Height,
+                Fullscreen = display.Fullscreen,
                 UncappedFrameRate = options.Uncapped,
-                Multisampling = options.Multisampling,
+                Multisampling = display.Multisampling,
                 Frames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
                 DataDirectory = dataDirectory,

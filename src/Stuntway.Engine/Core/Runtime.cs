@@ -64,6 +64,7 @@ public sealed class Runtime : IDisposable
         AddSystem(Ui);
         AddSystem(Audio);
         AddSystem(Preferences);
+        AddSystem(new FullscreenKey());
     }
 
     /// <summary>The engine the calling thread runs (the last one created on it).</summary>

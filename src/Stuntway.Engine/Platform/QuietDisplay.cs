@@ -11,7 +11,7 @@ public sealed class QuietDisplay : IDisplay
 
     public IReadOnlyList<(int Width, int Height)> WindowSizes => Sizes;
 
-    public void SetWindowSize(int width, int height) => WindowSize = (Math.Max(width, 640), Math.Max(height, 360));
+    public void SetWindowSize(int width, int height) => WindowSize = WindowSizing.Clamp(width, height);
 
     public bool Multisampling { get; set; }
 

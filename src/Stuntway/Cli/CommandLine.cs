@@ -13,7 +13,7 @@ public static class CommandLine
 
         Options:
           --data-dir DIR       keep the save file, preferences and log in DIR
-          --window WxH         window size in pixels (default 1280x720)
+          --window WxH         start in a window of this size in pixels (first run: 1280x720)
           --fullscreen         start in fullscreen
           --headless           run without a window; with --frames N, run N frames of 1/60 s and quit
           --frames N           run N frames, then quit
@@ -29,6 +29,9 @@ public static class CommandLine
           --ads MODE           how the simulated ad networks answer: fill (an ad every time),
                                none (never an ad) or flaky (random failures); default a realistic mix
           --help               show this text
+
+        --window, --fullscreen and --msaa hold for one run; without them the window starts as
+        the player last set it in the game.
 
         Commands:
           bench                print the performance figures (run it from a Release build)
@@ -128,6 +131,6 @@ public static class CommandLine
             throw new CommandLineException($"--window wants WIDTHxHEIGHT, such as 1280x720, not '{value}'");
         if (w < 320 || h < 240 || w > 16384 || h > 16384)
             throw new CommandLineException($"--window {value} is outside 320x240 to 16384x16384");
-        return options with { WindowWidth = w, WindowHeight = h };
+        return options with { Window = (w, h) };
     }
 }

@@ -7,8 +7,11 @@ public sealed record LaunchOptions
 {
     public LaunchCommand Command { get; init; } = LaunchCommand.Play;
     public string? DataDirectory { get; init; }
-    public int WindowWidth { get; init; } = 1280;
-    public int WindowHeight { get; init; } = 720;
+
+    /// <summary>The window size --window gave for this run, or null for the one kept from the last run.</summary>
+    public (int Width, int Height)? Window { get; init; }
+
+    /// <summary>Start fullscreen this run (--fullscreen); false leaves it to the kept setting.</summary>
     public bool Fullscreen { get; init; }
     public bool Headless { get; init; }
 
@@ -36,6 +39,9 @@ public sealed record LaunchOptions
     /// <summary>Run the frame loop as fast as it goes instead of at 60 frames a second (benchmarks).</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Smooth edges with 4x multisampling; off by default, as it nearly doubles a software renderer's frame time.</summary>
+    /// <summary>
+    /// Smooth edges with 4x multisampling this run; false leaves it to the kept setting, off unless the player turned it
+    /// on, as it nearly doubles a software renderer's frame time.
+    /// </summary>
     public bool Multisampling { get; init; }
 }

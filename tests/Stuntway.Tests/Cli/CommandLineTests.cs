@@ -52,8 +52,8 @@ public class CommandLineTests
     public void A_good_command_line_sets_every_option()
     {
         var o = CommandLine.Parse("--data-dir saves --window 1600x900 --fullscreen --frames 120 --scene Boot --screenshot a.png --uncapped --msaa".Split(' '));
-        Assert.Equal(("saves", 1600, 900, true, 120, "Boot", "a.png", true, true),
-            (o.DataDirectory, o.WindowWidth, o.WindowHeight, o.Fullscreen, o.Frames, o.Scene, o.ScreenshotPath, o.Uncapped, o.Multisampling));
+        Assert.Equal(("saves", (1600, 900), true, 120, "Boot", "a.png", true, true),
+            (o.DataDirectory, o.Window, o.Fullscreen, o.Frames, o.Scene, o.ScreenshotPath, o.Uncapped, o.Multisampling));
         Assert.False(CommandLine.Parse(Array.Empty<string>()).Multisampling);
         Assert.Equal(LaunchCommand.Play, o.Command);
 
