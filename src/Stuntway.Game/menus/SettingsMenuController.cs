@@ -105,7 +105,6 @@ public sealed class SettingsMenuController : Component
         if (fullscreenToggle == null) return;
         Click();
         Runtime.Display.Fullscreen = fullscreenToggle.IsOn;
-        ShowWindowSize();
     }
 
     private void MultisamplingChanged()
@@ -126,9 +125,8 @@ public sealed class SettingsMenuController : Component
     {
         if (windowSizeButton == null) return;
         var (width, height) = Runtime.Display.WindowSize;
+        // While fullscreen this is the size the window takes back when fullscreen ends.
         windowSizeButton.Label = string.Create(CultureInfo.InvariantCulture, $"{width} x {height}");
-        // A fullscreen window takes the monitor's size; the choice applies once it is a window again.
-        windowSizeButton.Interactable = !Runtime.Display.Fullscreen;
     }
 
     private void ShowControl(int chosen)

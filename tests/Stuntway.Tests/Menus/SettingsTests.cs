@@ -155,7 +155,10 @@ public sealed class SettingsTests : IDisposable
 
         settings.fullscreenToggle!.IsOn = true;
         Assert.True(display.Fullscreen);
-        Assert.False(_host.Runtime.FindIncludingInactive("Window Size")!.GetComponent<UiButton>()!.Interactable);
+        // Fullscreen, the choice is the size the window comes back at.
+        ui.Click("Window Size");
+        Assert.Equal(display.WindowSizes[1], display.WindowSize);
+        Assert.Equal($"{display.WindowSizes[1].Width} x {display.WindowSizes[1].Height}", settings.windowSizeButton!.Label);
     }
 
     [Fact]
