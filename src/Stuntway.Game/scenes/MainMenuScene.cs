@@ -27,12 +27,7 @@ public static class MainMenuScene
     private const float EntryStep = 80f;
     private const float SmallHeight = 52f;
 
-    /// <summary>What the main menu's popups are, for tests and for the panels that open them.</summary>
-    public sealed record Built(MainMenuController Menu, SettingsMenuController Settings, SceneObject PlayChoice, IMenuController? Selection);
-
-    public static void Build(SceneBuilder scene) => Add(scene);
-
-    public static Built Add(SceneBuilder scene)
+    public static void Build(SceneBuilder scene)
     {
         ShowcaseWorld.Build(scene, carModel: 1);
         FrontEndServices.Build(scene);
@@ -74,7 +69,6 @@ public static class MainMenuScene
 
         canvas.AddComponent<MyUICameraSettings>(c => c.mainMenu = menu.SceneObject);
         panels.Wire();
-        return new Built(menu, settings, playChoice, selection);
     }
 
     private sealed record FrontActions(Action Play, Action Garage, Action DailyReward);

@@ -19,7 +19,7 @@ public sealed class StoreLinksTests
         Assert.NotNull(links);
         var addresses = new[] { links.ownListing, links.moreGames, links.promoGameA, links.promoGameB, links.promoGameC, links.promoGameD };
         Assert.All(addresses, a => Assert.True(UrlPolicy.IsOpenable(a), a));
-        Assert.Empty(capture.Entries.Where(e => e.Level >= LogLevel.Warning));
+        Assert.DoesNotContain(capture.Entries, e => e.Level >= LogLevel.Warning);
     }
 
     [Theory]
