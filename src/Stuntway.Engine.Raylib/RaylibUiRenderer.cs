@@ -68,6 +68,42 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
         }
     }
 
+    void IUiVisitor.FocusRing(UiSelectable selectable, UiBounds bounds, float scale, float alpha)
+    {
+        var radius = selectable switch
+        {
+            UiButton b => b.CornerRadius * scale,
+            UiSlider => bounds.Height * 0.5f,
+            _ => 8f * scale,
+        };
+        radius = MathF.Min(radius, MathF.Min(bounds.Width, bounds.Height) * 0.5f);
+        var gap = UiMetrics.FocusRingGap * scale;
+        var width = MathF.Max(2f, UiMetrics.FocusRingWidth * scale);
+        var inner = bounds.Inset(-gap, -gap, -gap, -gap);
+        var innerRadius = radius + gap;
+        // An orange glow fading outwards lifts the ring off the 3D view, a dark hairline inside keeps it clear of
+        // an orange button, and the ring itself is white, which reads on orange, slate and sky alike.
+        var glow = UiMetrics.FocusRingGlow * scale;
+        const int layers = 4;
+        for (var i = layers - 1; i >= 0; i--)
+        {
+            var spread = width + glow * (i + 1) / layers;
+            var a = 0.5f * (1f - i / (float)layers);
+            StrokeOutside(inner, innerRadius, spread, Tint(UiPalette.Primary.WithAlpha(a), alpha));
+        }
+        StrokeOutside(inner.Inset(MathF.Max(1f, scale), MathF.Max(1f, scale), MathF.Max(1f, scale), MathF.Max(1f, scale)), MathF.Max(0f, innerRadius - scale),
+            MathF.Max(1f, scale), Tint(new EngineColor(0f, 0f, 0f, 0.45f), alpha));
+        StrokeOutside(inner, innerRadius, width, Tint(EngineColor.White, alpha));
+    }
+
+    /// <summary>A rounded outline of <paramref name="width"/> pixels whose inner edge is <paramref name="inner"/>.</summary>
+    private static void StrokeOutside(UiBounds inner, float radius, float width, Color color)
+    {
+        if (inner.Width <= 0f || inner.Height <= 0f || color.A == 0) return;
+        if (radius <= 0.5f) Rl.DrawRectangleLinesEx(ToRectangle(inner.Inset(-width, -width, -width, -width)), width, color);
+        else Rl.DrawRectangleRoundedLinesEx(ToRectangle(inner), Roundness(inner, radius), CornerSegments(radius + width), width, color);
+    }
+
     void IUiVisitor.Clip(UiBounds? clip)
     {
         // The batch so far was drawn under the old rectangle; scissor mode flushes it before switching.

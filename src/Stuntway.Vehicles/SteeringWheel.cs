@@ -49,6 +49,8 @@ public sealed class SteeringWheel : Component
             b.Style = UiButtonStyle.Custom;
             b.Color = new Color(0f, 0f, 0f, 0f);
             b.CornerRadius = size / 2f;
+            // Driven by the mouse and, in its place, by the steering keys: never a stop for menu focus.
+            b.ClaimsArrowKeys = true;
         });
         UiKit.Image(wheelObject, "Rim", UiPlace.Fill(), new Color(0.12f, 0.14f, 0.2f, 0.75f), UiImageShape.Circle);
         UiKit.Image(wheelObject, "Hub", UiPlace.Centered(size * 0.55f, size * 0.55f), new Color(0.3f, 0.33f, 0.4f, 0.9f), UiImageShape.Circle);

@@ -45,8 +45,11 @@ public sealed class InputState
     /// <summary>The gamepad button that means "back", as Escape does on the keyboard.</summary>
     public const GamepadButton BackButton = GamepadButton.Start;
 
-    /// <summary>True on the frame the back key or the gamepad's back button went down.</summary>
-    public bool BackPressed => GetKeyDown(BackKey) || GetGamepadButtonDown(BackButton);
+    /// <summary>The gamepad's B, a second back button beside Start, as menus on a pad expect.</summary>
+    public const GamepadButton CancelButton = GamepadButton.FaceRight;
+
+    /// <summary>True on the frame the back key or one of the gamepad's back buttons went down.</summary>
+    public bool BackPressed => GetKeyDown(BackKey) || GetGamepadButtonDown(BackButton) || GetGamepadButtonDown(CancelButton);
 
     public bool AnyKey
     {

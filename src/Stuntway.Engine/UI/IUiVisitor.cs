@@ -15,4 +15,10 @@ public interface IUiVisitor
     /// or null for none; called only when it changes, and with null after the last element when it ended set.
     /// </summary>
     void Clip(UiBounds? clip) { }
+
+    /// <summary>
+    /// The focus ring round <paramref name="selectable"/>, drawn after the rest of its canvas while the keys or the
+    /// gamepad move the focus; <paramref name="bounds"/> is the widget's drawn rectangle (shrunk when pressed).
+    /// </summary>
+    void FocusRing(UiSelectable selectable, UiBounds bounds, float scale, float alpha) { }
 }

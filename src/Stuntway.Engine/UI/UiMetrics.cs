@@ -110,6 +110,20 @@ public static class UiMetrics
     /// <summary>Reference pixels a list scrolls for one notch of the mouse wheel.</summary>
     public const float ScrollStep = 60f;
 
+    // ------------------------------------------------------------------ focus ring
+
+    /// <summary>Space between a focused widget's edge and its ring.</summary>
+    public const float FocusRingGap = 3f;
+
+    /// <summary>Thickness of the focus ring.</summary>
+    public const float FocusRingWidth = 3f;
+
+    /// <summary>How far the ring's soft glow spreads outside it.</summary>
+    public const float FocusRingGlow = 8f;
+
+    /// <summary>How far the whole ring, glow included, reaches outside the widget.</summary>
+    public const float FocusRingReach = FocusRingGap + FocusRingWidth + FocusRingGlow;
+
     // ------------------------------------------------------------------ corners
 
     /// <summary>Corner radius of panels and cards.</summary>

@@ -7,4 +7,5 @@ internal enum UiPressSource
     Mouse,
     ShortcutKey,
     Script,
+    FocusKey,
 }

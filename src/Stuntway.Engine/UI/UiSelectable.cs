@@ -25,6 +25,22 @@ public abstract class UiSelectable : UiElement
         }
     }
 
+    /// <summary>Whether the arrow keys and the gamepad may focus it (default true); false leaves it to the mouse and its shortcut.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>
+    /// A control the arrow keys, the D-pad and the stick work by themselves (a driving button): while one is on
+    /// screen within reach of input, nothing there takes focus, so those keys and Enter and Space stay the game's.
+    /// Such a control is never focused itself.
+    /// </summary>
+    public bool ClaimsArrowKeys { get; set; }
+
+    /// <summary>Takes the focus when its panel opens, ahead of the panel's first (top-left-most) widget.</summary>
+    public bool DefaultFocus { get; set; }
+
+    /// <summary>Whether the keys and the gamepad act on this widget now (the ring shows only after they were used).</summary>
+    public bool IsFocused => IsAlive && Runtime.Ui.Focused == this;
+
     /// <summary>The pointer is over it (and nothing covers it).</summary>
     public bool IsHovered { get; internal set; }
 

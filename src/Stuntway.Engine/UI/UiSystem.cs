@@ -7,7 +7,7 @@ namespace Stuntway.Engine.UI;
 /// <summary>
 /// The UI event system: once a frame after input it hit-tests the mouse against the canvases (topmost first),
 /// keeps hover, press and release, drags sliders and turns shortcut keys into clicks. It also walks the UI in draw
-/// order for the backend.
+/// order for the backend. The keys and the gamepad move a focus over the same widgets (see <see cref="Focused"/>).
 /// </summary>
 /// <remarks>
 /// While the game's input is blocked only canvases with <see cref="Canvas.IgnoresInputBlock"/> take the pointer
@@ -19,6 +19,8 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiSelectable> _selectables = new();
     private readonly bool[] _claimedKeys = new bool[(int)Key.Count];
+    private readonly bool[] _shortcutFired = new bool[(int)Key.Count];
+    private readonly UiFocus _focus = new();
     private UiSelectable? _mouseTarget;
     private UiSelectable? _hovered;
 
@@ -39,6 +41,20 @@ public sealed class UiSystem : IEngineSystem
 
     /// <summary>The interactable button or slider under the mouse this frame, or null.</summary>
     public UiSelectable? Hovered => _hovered;
+
+    /// <summary>
+    /// The widget the arrows, the D-pad and the stick move between and Enter, Space or the gamepad's A press; null
+    /// when nothing within reach can be focused (or a driving screen keeps the keys). A panel that opens takes the
+    /// focus to its <see cref="UiSelectable.DefaultFocus"/> widget, else its button with Enter as shortcut, else its
+    /// top-left-most widget; back from a popup or a panel, the widget focused before comes back.
+    /// </summary>
+    public UiSelectable? Focused => _focus.Focused;
+
+    /// <summary>Whether the focus ring shows: the keys or the pad have been used since the mouse last moved.</summary>
+    public bool FocusVisible => _focus.Visible && _focus.Focused != null;
+
+    /// <summary>Moves the focus to <paramref name="selectable"/> (a panel's own choice); if it is not within reach next frame the focus moves on.</summary>
+    public void Focus(UiSelectable selectable) => _focus.Focus(selectable);
 
     /// <summary>The mouse is over an element that covers the pointer this frame (game code that reads the mouse may ignore it then).</summary>
     public bool PointerOverUi { get; private set; }
@@ -63,6 +79,7 @@ public sealed class UiSystem : IEngineSystem
     internal void RemoveSelectable(UiSelectable selectable)
     {
         _selectables.Remove(selectable);
+        _focus.Removed(selectable);
         if (_hovered == selectable) _hovered = null;
         if (_mouseTarget == selectable) _mouseTarget = null;
     }
@@ -97,8 +114,11 @@ public sealed class UiSystem : IEngineSystem
         SortCanvases();
         ReleaseStalePresses(overlaysOnly);
         ReleaseShortcutKeys(input.Raw);
+        _focus.ReleaseKeys(input.Raw);
         UpdateMouse(input.Raw, input.RawPrevious, screen, overlaysOnly);
+        Array.Clear(_shortcutFired);
         PressShortcutKeys(input.Raw, input.RawPrevious, screen, overlaysOnly);
+        _focus.Update(_canvases, input.Raw, input.RawPrevious, screen, overlaysOnly, runtime.Time.RealTimeAsDouble, _shortcutFired);
     }
 
     private void ReleaseStalePresses(bool overlaysOnly)
@@ -138,6 +158,7 @@ public sealed class UiSystem : IEngineSystem
         if (wentDown && over != null && !over.IsPressed)
         {
             _mouseTarget = over;
+            _focus.Clicked(over);
             over.BeginPress(UiPressSource.Mouse, point, over.GetScreenBounds(screen));
         }
         else if (held && _mouseTarget != null)
@@ -202,6 +223,7 @@ public sealed class UiSystem : IEngineSystem
             var bounds = b.GetScreenBounds(screen);
             if (HandlerOf(HitTest(bounds.Center, screen, overlaysOnly)) != b) continue;
             b.HeldKey = key;
+            _shortcutFired[(int)key] = true;
             b.BeginPress(UiPressSource.ShortcutKey, bounds.Center, bounds);
         }
     }
@@ -296,16 +318,39 @@ public sealed class UiSystem : IEngineSystem
         var root = Canvas.ReferenceBoundsFor(screenSize);
         SortCanvases();
         UiBounds? reported = null;
+        var ring = new FocusRingDraw(FocusVisible ? _focus.Focused : null);
         for (var i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
-            VisitIn(canvas.SceneObject, root, visitor, scale, new DrawState(1f, true, 1f, Vector2.Zero, null), true, ref reported);
+            VisitIn(canvas.SceneObject, root, visitor, scale, new DrawState(1f, true, 1f, Vector2.Zero, null), true, ref reported, ref ring);
+            if (!ring.Found) continue;
+            // Over the rest of its canvas, so later siblings do not cover it, and under the canvases above.
+            ring.Found = false;
+            var reach = UiMetrics.FocusRingReach * scale;
+            UiBounds? clip = ring.Clip is { } c ? c.Inset(-reach, -reach, -reach, -reach) : null;
+            if (clip != reported)
+            {
+                reported = clip;
+                visitor.Clip(clip);
+            }
+            visitor.FocusRing(ring.Target!, ring.Bounds, ring.Scale, ring.Alpha);
         }
         if (reported != null) visitor.Clip(null);
     }
 
-    private static void VisitIn(SceneObject obj, UiBounds parent, IUiVisitor visitor, float scale, DrawState state, bool isRoot, ref UiBounds? reported)
+    /// <summary>Where the focused widget was drawn in the canvas being walked, for its ring.</summary>
+    private struct FocusRingDraw(UiSelectable? target)
+    {
+        public readonly UiSelectable? Target = target;
+        public bool Found;
+        public UiBounds Bounds;
+        public UiBounds? Clip;
+        public float Scale;
+        public float Alpha;
+    }
+
+    private static void VisitIn(SceneObject obj, UiBounds parent, IUiVisitor visitor, float scale, DrawState state, bool isRoot, ref UiBounds? reported, ref FocusRingDraw ring)
     {
         if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
@@ -340,12 +385,20 @@ public sealed class UiSystem : IEngineSystem
                 visitor.Clip(reported);
             }
             visitor.Visit(e, drawn, scale * state.Zoom, state.Alpha);
+            if (e == ring.Target)
+            {
+                ring.Found = true;
+                ring.Bounds = drawn;
+                ring.Clip = state.Clip;
+                ring.Scale = scale * state.Zoom;
+                ring.Alpha = state.Alpha;
+            }
         }
 
         if (layout is { ClipsChildren: true } && layout.IsActiveAndEnabled)
             state = state with { Clip = Cut(state.Clip, state.Apply(own.Scaled(scale))) };
         var children = obj.Children;
-        for (var i = 0; i < children.Count; i++) VisitIn(children[i], own, visitor, scale, state, false, ref reported);
+        for (var i = 0; i < children.Count; i++) VisitIn(children[i], own, visitor, scale, state, false, ref reported, ref ring);
     }
 
     /// <summary>What a subtree inherits while drawn: opacity, interactable, a zoom about a point (pressed buttons) and the clip rectangle.</summary>

@@ -11,7 +11,10 @@ public static class DrivingButtons
     public static SceneObject Add(SceneObject parent, string name, DrivingButtonRole role, string label, UiPlace place, string? keys = null)
     {
         var size = role is DrivingButtonRole.Left or DrivingButtonRole.Right ? UiMetrics.Arrow : UiMetrics.Button;
-        var obj = UiKit.RoundButton(parent, name, label, place, size, keys).SceneObject;
+        var button = UiKit.RoundButton(parent, name, label, place, size, keys);
+        // The arrows steer: a screen with driving buttons leaves them (and Enter and Space) to the car, not to menu focus.
+        button.ClaimsArrowKeys = true;
+        var obj = button.SceneObject;
         obj.AddComponent<DrivingButton>(d => d.Role = role);
         return obj;
     }

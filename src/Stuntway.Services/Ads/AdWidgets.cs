@@ -169,6 +169,8 @@ public sealed class AdWidgets
         if (view.Size.Height >= 2 * view.Size.Width / 3) BuildRectangleBanner(obj, size, creative);
         else BuildStripBanner(obj, size, creative);
         var action = obj.FindChild(BannerActionButton)!.GetComponent<UiButton>()!;
+        // A banner is the mouse's to click: the keys and the pad never land on an ad by moving through a menu.
+        action.Focusable = false;
         action.OnClick.AddListener(view.Click);
         AddBadge(obj, new Vector2(6f, 6f), 1f);
         return obj;
@@ -260,6 +262,8 @@ public sealed class AdWidgets
             _line = UiKit.Label(card, "Line", "", UiPlace.At(UiAnchor.Top, new Vector2(0f, 172f), new Vector2(CardWidth - 80f, 44f)), 28f, UiTextAlignment.Center, Color.White, false, shadow: false, wrap: false);
             _line.Shadow = true;
             _action = UiKit.Button(card, ActionButton, "", UiPlace.At(UiAnchor.Top, new Vector2(0f, 248f), new Vector2(320f, 72f)), style: UiButtonStyle.Primary, fontSize: 30f);
+            // Only skip and close take the keys and the pad: A or Enter must never open the advertiser's page.
+            _action.Focusable = false;
             _action.OnClick.AddListener(() => _ad?.Click());
 
             var track = UiKit.Image(card, "Ad Progress", UiPlace.At(UiAnchor.Bottom, new Vector2(0f, -22f), new Vector2(CardWidth - 60f, 10f)), new Color(1f, 1f, 1f, 0.28f), UiImageShape.RoundedRectangle);

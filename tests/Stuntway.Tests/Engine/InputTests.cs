@@ -10,6 +10,7 @@ public sealed class InputTests
     {
         { "Escape", i => i.Hold(Key.Escape), i => i.Release(Key.Escape) },
         { "gamepad Start", i => { i.ConnectGamepad(); i.HoldGamepad(GamepadButton.Start); }, i => i.ReleaseGamepad(GamepadButton.Start) },
+        { "gamepad B", i => { i.ConnectGamepad(); i.HoldGamepad(GamepadButton.FaceRight); }, i => i.ReleaseGamepad(GamepadButton.FaceRight) },
     };
 
     [Theory]

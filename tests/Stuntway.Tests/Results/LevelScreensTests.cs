@@ -113,6 +113,53 @@ public sealed class LevelScreensTests : IDisposable
     }
 
     [Fact]
+    public void While_driving_the_hud_takes_no_focus_and_the_arrows_stay_with_the_car()
+    {
+        foreach (var key in new[] { Key.Down, Key.Left, Key.Right, Key.Up, Key.Enter })
+        {
+            Tap(key);
+            Assert.Null(_host.Runtime.Ui.Focused);
+        }
+        Assert.False(_host.Runtime.Ui.FocusVisible);
+        Assert.True(LevelPanelsFixture.Shown(_screens.Hud));
+    }
+
+    [Fact]
+    public void The_pause_panel_is_walked_by_the_d_pad_and_a_resumes_the_level()
+    {
+        Tap(Key.P);
+        _host.RunFor(1f);
+        var ui = _host.Runtime.Ui;
+        Assert.True(LevelPanelsFixture.Shown(_screens.Pause));
+        Assert.Equal("Home", ui.Focused!.Name); // the left of the row; the pause card names no default
+
+        foreach (var pad in new[] { GamepadButton.DpadLeft, GamepadButton.DpadLeft, GamepadButton.DpadRight, GamepadButton.DpadRight, GamepadButton.DpadRight })
+        {
+            _host.Input.HoldGamepad(pad);
+            _host.Step();
+            _host.Input.ReleaseGamepad(pad);
+            _host.Step();
+        }
+        Assert.Equal("Resume", ui.Focused!.Name);
+        _host.Input.HoldGamepad(GamepadButton.FaceDown);
+        _host.Step();
+        _host.Input.ReleaseGamepad(GamepadButton.FaceDown);
+        _host.RunFor(1f);
+
+        Assert.True(LevelPanelsFixture.Shown(_screens.Hud));
+        Assert.Equal(1f, _host.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_complete_panel_opens_on_next_which_enter_presses()
+    {
+        _screens.Hud.OnLevelComplete();
+        Assert.True(_host.RunUntil(() => LevelPanelsFixture.Shown(_screens.Complete), 600));
+        _host.Step();
+        Assert.Equal("Next", _host.Runtime.Ui.Focused?.Name);
+    }
+
+    [Fact]
     public void The_driving_buttons_light_while_their_keys_are_held()
     {
         var gas = _screens.Hud.gas!.GetComponent<Stuntway.Engine.UI.UiButton>()!;
