@@ -117,8 +117,10 @@ public sealed class SettingsMenuController : Component
     private static void Step(UiSlider? slider, float by)
     {
         if (slider == null) return;
-        // Rounded to the step, so ten steps from full always reach silence exactly.
-        slider.Value = Math.Clamp(MathF.Round((slider.Value + by) / VolumeStep) * VolumeStep, slider.MinValue, slider.MaxValue);
+        // To the next whole tenth that way (0.95 goes to 0.9 or 1), so ten steps from full always reach silence.
+        var tenths = slider.Value / VolumeStep;
+        var next = by < 0f ? MathF.Ceiling(tenths - 0.001f) - 1f : MathF.Floor(tenths + 0.001f) + 1f;
+        slider.Value = Math.Clamp(next * VolumeStep, slider.MinValue, slider.MaxValue);
     }
 
     private void ShowWindowSize()

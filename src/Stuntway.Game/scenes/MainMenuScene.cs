@@ -171,10 +171,11 @@ public static class MainMenuScene
     {
         var popup = UiKit.Popup(canvas, "Exit PopUp", "QUIT?", new Vector2(560f, 320f));
         UiKit.Label(popup.Card, "Message", "Leave the game now?", UiPlace.At(UiAnchor.Top, 0f, 108f, 480f, 40f), UiMetrics.Body, shadow: false);
-        // NO is made first, so a keyboard or gamepad lands on it rather than on leaving the game.
-        UiKit.Button(popup.Card, "No", "NO", UiPlace.At(UiAnchor.Bottom, 125f, -UiMetrics.CardPadding, 220f, UiMetrics.ButtonHeightCompact), Key.Escape,
+        // The keys and the pad land on staying in the game, and NO sits where a row is read from.
+        var no = UiKit.Button(popup.Card, "No", "NO", UiPlace.At(UiAnchor.Bottom, -125f, -UiMetrics.CardPadding, 220f, UiMetrics.ButtonHeightCompact), Key.Escape,
             UiButtonStyle.Secondary, onClick: menu.NoButton);
-        UiKit.Button(popup.Card, "Yes", "YES", UiPlace.At(UiAnchor.Bottom, -125f, -UiMetrics.CardPadding, 220f, UiMetrics.ButtonHeightCompact), onClick: menu.YesButton);
+        no.DefaultFocus = true;
+        UiKit.Button(popup.Card, "Yes", "YES", UiPlace.At(UiAnchor.Bottom, 125f, -UiMetrics.CardPadding, 220f, UiMetrics.ButtonHeightCompact), onClick: menu.YesButton);
         return popup.Root;
     }
 
