@@ -26,5 +26,6 @@ public static class GameState
         playercontroller.canCameraMove = false;
         LevelCompleteController.instance = null;
         RevivePanelScript.instance = null;
+        StoreLinks.Forget();
     }
 }

@@ -17,6 +17,7 @@ public sealed class NameLiteralTests
         ("LevelScreens.cs", "NOS", "the nitro button's label, as the player reads it"),
         ("DrivingTestScene.cs", "NOS", "the nitro button's label, as the player reads it"),
         ("ShowroomScene.cs", "Showroom", "the showroom's title, as the player reads it"),
+        ("SettingsPanel.cs", "Music", "the music slider's caption, as the player reads it"),
     ];
 
     private static readonly string[] Folders = ["src", "tools"];

@@ -24,6 +24,7 @@ public sealed class StaticStateTests : IDisposable
         "playercontroller.canCameraMove",
         "LevelCompleteController.instance",
         "RevivePanelScript.instance",
+        "StoreLinks._default",
     ];
 
     /// <summary>Statics that tell engines apart themselves, so a new engine never sees an old one's value.</summary>
