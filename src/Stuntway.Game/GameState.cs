@@ -28,5 +28,6 @@ public static class GameState
         LevelCompleteController.instance = null;
         RevivePanelScript.instance = null;
         MenuEntry.OpenOn = MenuScreen.MainMenu;
+        StoreLinks.Forget();
     }
 }

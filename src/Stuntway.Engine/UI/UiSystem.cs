@@ -84,6 +84,36 @@ public sealed class UiSystem : IEngineSystem
         if (_mouseTarget == selectable) _mouseTarget = null;
     }
 
+    // ------------------------------------------------------------------ reserved areas
+
+    private readonly List<UiElement> _reserved = new();
+    private readonly List<UiBounds> _reservedBounds = new();
+
+    /// <summary>
+    /// Marks <paramref name="element"/> as an area other screens keep clear of (an ad banner) while it is active in
+    /// the hierarchy; <see cref="UiKeepClear"/> moves panels out from under it.
+    /// </summary>
+    public void Reserve(UiElement element)
+    {
+        if (!_reserved.Contains(element)) _reserved.Add(element);
+    }
+
+    /// <summary>Ends a reservation made with <see cref="Reserve"/>.</summary>
+    public void Unreserve(UiElement element) => _reserved.Remove(element);
+
+    /// <summary>The window-pixel rectangles of the reserved elements on screen now, for a window of <paramref name="screenSize"/>.</summary>
+    public IReadOnlyList<UiBounds> ReservedAreas(Vector2 screenSize)
+    {
+        _reservedBounds.Clear();
+        for (var i = _reserved.Count - 1; i >= 0; i--)
+        {
+            var e = _reserved[i];
+            if (!e.IsAlive) _reserved.RemoveAt(i);
+            else if (e.SceneObject.ActiveInHierarchy && e.Canvas != null) _reservedBounds.Add(e.GetScreenBounds(screenSize));
+        }
+        return _reservedBounds;
+    }
+
     // Insertion sort: stable, allocation-free, and nearly free on the already sorted list of every frame.
     private void SortCanvases()
     {

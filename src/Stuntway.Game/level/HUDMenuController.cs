@@ -297,7 +297,13 @@ public sealed class HUDMenuController : IMenuController
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        LR();
+        // The level starts in the control the settings chose.
+        switch (CarControl.Read(Runtime.Preferences))
+        {
+            case CarControl.Tilt: tilday(); break;
+            case CarControl.Wheel: changecontrol(); break;
+            default: LR(); break;
+        }
     }
 
     // Replaces the panel's back-key step: backing out of a level goes through the pause panel.

@@ -2,6 +2,7 @@ using System.Collections;
 using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Routines;
+using Stuntway.Game.Frontend;
 
 namespace Stuntway.Game.Results;
 
@@ -40,7 +41,7 @@ public sealed class GameOverScript : Component
         else if (level is >= 7 and <= 12) StartRoutine(LoadSceneRoutine(Names.Scenes.NightLevelSelection));
     }
 
-    public void Rate() => Runtime.Platform.OpenUrl(StoreLinks.MoreGames);
+    public void Rate() => StoreLinks.Open(Runtime, StoreLinks.Default.moreGames, "more games");
 
     private IEnumerator LoadSceneRoutine(string sceneName)
     {

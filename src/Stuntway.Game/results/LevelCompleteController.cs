@@ -432,7 +432,7 @@ public sealed class LevelCompleteController : IMenuController
         Rateus_Panel?.SetActive(false);
         // Kept in memory only: the next save stores it, a reload before that brings the prompt back.
         DataCentre.isRateus = false;
-        Runtime.Platform.OpenUrl(StoreLinks.OwnListing);
+        StoreLinks.Open(Runtime, StoreLinks.Default.ownListing, "the game's store page");
     }
 
     private static void Show(SceneObject?[] objects, int index)

@@ -166,6 +166,8 @@ public sealed class AdWidgets
         var panel = UiKit.Panel(_bannerCanvas!, BannerName, UiPlace.At(AnchorOf(view.Position), Vector2.Zero, size), BannerBackground, 10f, 1.5f);
         panel.BorderColor = new Color(0f, 0f, 0f, 0.18f);
         var obj = panel.SceneObject;
+        // Screens lay themselves out in the room the banners leave (see UiKeepClear).
+        _runtime.Ui.Reserve(panel);
         if (view.Size.Height >= 2 * view.Size.Width / 3) BuildRectangleBanner(obj, size, creative);
         else BuildStripBanner(obj, size, creative);
         var action = obj.FindChild(BannerActionButton)!.GetComponent<UiButton>()!;

@@ -18,6 +18,7 @@ public sealed class NameLiteralTests
         ("DrivingTestScene.cs", "NOS", "the nitro button's label, as the player reads it"),
         ("ShowroomScene.cs", "Showroom", "the showroom's title, as the player reads it"),
         ("LevelSelection.cs", "Music", "the day/night grid's preference key that mutes its music"),
+        ("SettingsPanel.cs", "Music", "the music slider's caption, as the player reads it"),
     ];
 
     private static readonly string[] Folders = ["src", "tools"];

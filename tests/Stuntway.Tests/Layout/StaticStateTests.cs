@@ -25,6 +25,7 @@ public sealed class StaticStateTests : IDisposable
         "LevelCompleteController.instance",
         "RevivePanelScript.instance",
         "MenuEntry.OpenOn",
+        "StoreLinks._default",
     ];
 
     /// <summary>Statics that tell engines apart themselves, so a new engine never sees an old one's value.</summary>

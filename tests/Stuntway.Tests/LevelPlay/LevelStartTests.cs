@@ -1,4 +1,5 @@
 using Stuntway.Game.Data;
+using Stuntway.Vehicles;
 using Xunit;
 
 namespace Stuntway.Tests.LevelPlay;
@@ -71,5 +72,23 @@ public sealed class LevelStartTests
         Assert.True(f.CheckpointsOfLevel0[0].ActiveSelf);
         Assert.False(f.CheckpointsOfLevel0[1].ActiveSelf);
         Assert.Same(f.CheckpointsOfLevel0[0], f.Master!.checkpoint1);
+    }
+
+    [Theory]
+    [InlineData(null, MobileControlMode.TouchButtons)]
+    [InlineData(0, MobileControlMode.TouchButtons)]
+    [InlineData(1, MobileControlMode.Tilt)]
+    [InlineData(2, MobileControlMode.SteeringWheel)]
+    [InlineData(3, MobileControlMode.TouchButtons)]
+    [InlineData(-1, MobileControlMode.TouchButtons)]
+    public void A_level_starts_in_the_control_the_settings_stored(int? stored, MobileControlMode expected)
+    {
+        using var f = new LevelFixture();
+        if (stored is { } value) f.Runtime.Preferences.SetInt(CarControl.Key, value);
+        VehicleSettings.For(f.Runtime).ControlMode = MobileControlMode.Tilt == expected ? MobileControlMode.SteeringWheel : MobileControlMode.Tilt;
+
+        f.Step();
+
+        Assert.Equal(expected, VehicleSettings.For(f.Runtime).ControlMode);
     }
 }

@@ -198,7 +198,7 @@ public sealed class LevelCompleteTests
         level.Complete.Rateus_Btn();
         Assert.False(LevelPanelsFixture.Shown(level.Complete.Rateus_Panel));
         Assert.False(DataCentre.isRateus);
-        Assert.Contains(StoreLinks.OwnListing, level.Host.Platform.OpenedUrls);
+        Assert.Contains(StoreLinks.Default.ownListing, level.Host.Platform.OpenedUrls);
         DataCentre.Load();
         Assert.True(DataCentre.isRateus);
     }

@@ -131,7 +131,7 @@ public sealed class LevelScreensTests : IDisposable
         _host.RunFor(1f);
         var ui = _host.Runtime.Ui;
         Assert.True(LevelPanelsFixture.Shown(_screens.Pause));
-        Assert.Equal("Home", ui.Focused!.Name); // the left of the row; the pause card names no default
+        Assert.Equal("Resume", ui.Focused!.Name); // the card opens on the action it is for
 
         foreach (var pad in new[] { GamepadButton.DpadLeft, GamepadButton.DpadLeft, GamepadButton.DpadRight, GamepadButton.DpadRight, GamepadButton.DpadRight })
         {

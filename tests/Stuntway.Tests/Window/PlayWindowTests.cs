@@ -26,6 +26,7 @@ public sealed class PlayWindowTests : IDisposable
             expect-scene MainMenu
             expect-text STUNTWAY
             screenshot {shot}
+            click PLAY
             click Night track
             expect-scene GamePlay02
             """);

@@ -218,9 +218,9 @@ public static class LevelScreens
         for (var i = 0; i < 4; i++)
         {
             var (car, ask) = trials[i];
-            panel.CarUnlockOncePanel[i] = Notice(panel.SceneObject, $"Trial Offer {i}", $"DRIVE {car} NEXT LEVEL", ("WATCH VIDEO", Key.T, ask));
-            panel.CarUnlock[i] = Notice(panel.SceneObject, $"Gift Notice {i}", "NEW CAR UNLOCKED", null);
-            panel.CarRewardPanel[i] = Notice(panel.SceneObject, $"Trial Notice {i}", $"{car} IS YOURS FOR ONE LEVEL", null);
+            panel.CarUnlockOncePanel[i] = Notice(box, $"Trial Offer {i}", $"DRIVE {car} NEXT LEVEL", ("WATCH VIDEO", Key.T, ask));
+            panel.CarUnlock[i] = Notice(box, $"Gift Notice {i}", "NEW CAR UNLOCKED", null);
+            panel.CarRewardPanel[i] = Notice(box, $"Trial Notice {i}", $"{car} IS YOURS FOR ONE LEVEL", null);
         }
         panel.gas = hud.gas;
         panel.brake = hud.brake;
@@ -233,7 +233,8 @@ public static class LevelScreens
     {
         UiKit.Label(box, "Message", "The track got the better of you this time.", UiPlace.At(UiAnchor.Top, 0f, 96f, 560f, 36f), UiMetrics.Message);
         (panel.TotalCoinsText, panel.TotalScoreText, panel.TotalStarsText) = Totals(box, 170f);
-        CardButton(box, "Restart", "RESTART", 110f, 220f, Key.R, UiButtonStyle.Primary, UiMetrics.Figure, panel.Restart);
+        // The keys and the pad open on the action the panel is for, as the mouse player sees it in orange.
+        CardButton(box, "Restart", "RESTART", 110f, 220f, Key.R, UiButtonStyle.Primary, UiMetrics.Figure, panel.Restart).DefaultFocus = true;
         CardButton(box, "Home", "HOME", -130f, 200f, Key.H, UiButtonStyle.Secondary, UiMetrics.Body, panel.Home);
         panel.gas = hud.gas;
         panel.brake = hud.brake;
@@ -256,11 +257,12 @@ public static class LevelScreens
     private static void BuildPause(PauseMenuController panel, SceneObject box)
     {
         (panel.TotalCoinsText, panel.TotalScoreText, panel.TotalStarsText) = Totals(box, 110f);
-        CardButton(box, "Resume", "RESUME", 200f, 200f, Key.P, UiButtonStyle.Primary, UiMetrics.Body, () =>
+        var resume = CardButton(box, "Resume", "RESUME", 200f, 200f, Key.P, UiButtonStyle.Primary, UiMetrics.Body, () =>
         {
             panel.Resume();
             panel.SwitchPreviousMenu();
         }, alias: Key.Escape);
+        resume.DefaultFocus = true;
         CardButton(box, "Restart", "RESTART", -10f, 200f, Key.R, UiButtonStyle.Secondary, UiMetrics.Button, panel.Restart);
         CardButton(box, "Home", "HOME", -215f, 190f, Key.H, UiButtonStyle.Secondary, UiMetrics.Button, panel.Home);
     }
@@ -283,13 +285,16 @@ public static class LevelScreens
         return (totals.Coins, totals.Score, totals.Stars);
     }
 
-    // Between the totals and the buttons of the complete panel, so a notice hides neither the stars nor the figures.
+    // On the card between the totals and the buttons, so a notice hides neither the stars nor the figures and moves
+    // with the card.
     private static readonly Vector2 NoticeSpot = new(0f, 160f);
 
-    // Beside the complete panel's card, where it can stay up with a car notice.
+    // In the top-left corner beside the complete panel's card, where it can stay up with a car notice and clear of
+    // the rectangle banner, which stands in a bottom corner and pushes the card sideways.
     private static SceneObject RateUs(SceneObject panel, Action click)
     {
-        var obj = UiKit.Panel(panel, "Rate Us", UiPlace.Centered(250f, 190f, 505f, 0f)).SceneObject;
+        var obj = UiKit.Panel(panel, "Rate Us", UiPlace.At(UiAnchor.TopLeft, UiMetrics.Gap, UiMetrics.ScreenMargin + 10f, 250f, 190f)).SceneObject;
+        obj.AddComponent<UiKeepClear>();
         UiKit.Label(obj, "Message", "ENJOYING", UiPlace.At(UiAnchor.Top, 0f, 16f, 230f, 30f), UiMetrics.Note);
         UiKit.Label(obj, "Message 2", "STUNTWAY?", UiPlace.At(UiAnchor.Top, 0f, 46f, 230f, 30f), UiMetrics.Note);
         UiKit.Button(obj, "Action", "RATE US", UiPlace.At(UiAnchor.Bottom, 0f, -16f, 210f, 72f), Key.Y, UiButtonStyle.Primary, UiMetrics.Note, click);

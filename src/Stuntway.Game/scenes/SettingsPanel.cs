@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
+using Stuntway.Engine.Mathematics;
+using Stuntway.Engine.UI;
+using Stuntway.Game.Data;
+using Stuntway.Game.Menus;
+
+namespace Stuntway.Game.Scenes;
+
+/// <summary>
+/// The settings popup: volumes, driving control and window on the left, the keys and gamepad buttons on the
+/// right. Back or Escape closes it.
+/// </summary>
+public static class SettingsPanel
+{
+    private const float Left = 40f;
+    private const float LeftWidth = 580f;
+    private const float RowHeight = 50f;
+    private const float StepWidth = 64f;
+    private const float TableLeft = 660f;
+    private static readonly float[] TableColumns = { 150f, 180f, 170f };
+
+    /// <summary>The keys of the controls table: action, keyboard, gamepad.</summary>
+    private static readonly (string Action, string Keyboard, string Gamepad)[] Keys =
+    {
+        ("accelerate", "Up, W", "right trigger"),
+        ("brake", "Down, S", "left trigger"),
+        ("steer", "Left/Right, A/D", "left stick"),
+        ("nitro", "Shift", "right shoulder"),
+        ("air brake", "Space", "bottom button"),
+        ("respawn", "R", ""),
+        ("pause", "P, Escape", "Start"),
+        ("fullscreen", "F11", ""),
+    };
+
+    /// <summary>Builds the hidden popup under <paramref name="canvas"/> and returns its controller.</summary>
+    public static SettingsMenuController Build(SceneObject canvas)
+    {
+        var popup = UiKit.Popup(canvas, "Settings Panel", "SETTINGS", new Vector2(1200f, 660f));
+        var card = popup.Card;
+        var settings = popup.Root.AddComponent<SettingsMenuController>();
+
+        var sliderWidth = LeftWidth - 2f * (StepWidth + 8f);
+        string Percent(float v) => MathF.Round(v * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+        var music = UiKit.SliderRow(card, "Music Volume", "Music", At(Left, 100f, sliderWidth), 0f, 1f, DataCentre.MUSIC, Percent);
+        StepButtons(card, "Music Volume", 100f, sliderWidth, Key.Digit1, Key.Digit2, settings.MusicDown, settings.MusicUp);
+        var sound = UiKit.SliderRow(card, "Sound Volume", "Sound", At(Left, 162f, sliderWidth), 0f, 1f, DataCentre.SOUND, Percent);
+        StepButtons(card, "Sound Volume", 162f, sliderWidth, Key.Digit3, Key.Digit4, settings.SoundDown, settings.SoundUp);
+        settings.musicScrollbar = music.Slider;
+        settings.soundScrollbar = sound.Slider;
+
+        UiKit.Label(card, "Control Caption", "Driving control", At(Left, 226f, LeftWidth, 40f), UiMetrics.Body, UiTextAlignment.Left);
+        var modes = new[] { "BUTTONS", "TILT", "WHEEL" };
+        var modeWidth = (LeftWidth - 2f * 12f) / 3f;
+        settings.controlButtons = new UiButton?[modes.Length];
+        for (var i = 0; i < modes.Length; i++)
+        {
+            var index = i;
+            settings.controlButtons[i] = UiKit.Button(card, "Control " + modes[i], modes[i], At(Left + i * (modeWidth + 12f), 270f, modeWidth, 56f),
+                style: UiButtonStyle.Secondary, onClick: () => settings.busControll(index));
+        }
+
+        settings.fullscreenToggle = UiKit.Toggle(card, "Fullscreen", "Fullscreen (F11)", At(Left, 350f, LeftWidth), false);
+        UiKit.Label(card, "Window Size Caption", "Window size", At(Left, 412f, 300f), UiMetrics.Body, UiTextAlignment.Left);
+        settings.windowSizeButton = UiKit.Button(card, "Window Size", "1280 x 720", At(Left + LeftWidth - 240f, 412f, 240f), style: UiButtonStyle.Secondary,
+            fontSize: UiMetrics.Small, onClick: settings.NextWindowSize);
+        settings.multisamplingToggle = UiKit.Toggle(card, "Multisampling", "Smooth edges (next start)", At(Left, 474f, LeftWidth), false);
+
+        BuildKeys(card);
+
+        UiKit.Button(card, "Back", "Back", UiPlace.At(UiAnchor.Bottom, 0f, -UiMetrics.CardPadding, 240f, UiMetrics.ButtonHeightCompact), Key.Escape,
+            UiButtonStyle.Secondary, onClick: settings.Close);
+        return settings;
+    }
+
+    private static void StepButtons(SceneObject card, string name, float top, float sliderWidth, Key down, Key up, Action onDown, Action onUp)
+    {
+        UiKit.IconButton(card, name + " Down", "-", At(Left + sliderWidth + 8f, top, StepWidth), down, onDown, glyphSize: UiMetrics.Figure);
+        UiKit.IconButton(card, name + " Up", "+", At(Left + sliderWidth + StepWidth + 16f, top, StepWidth), up, onUp, glyphSize: UiMetrics.Figure);
+    }
+
+    private static void BuildKeys(SceneObject card)
+    {
+        UiKit.Label(card, "Controls Caption", "Controls", At(TableLeft, 100f, 500f, 40f), UiMetrics.Body, UiTextAlignment.Left);
+        Row(card, "Controls Header", 146f, ("action", "keyboard", "gamepad"), UiPalette.MutedText);
+        for (var i = 0; i < Keys.Length; i++)
+            Row(card, "Controls " + Keys[i].Action, 180f + i * 40f, Keys[i], UiPalette.Text);
+    }
+
+    private static void Row(SceneObject card, string name, float top, (string, string, string) cells, Color color)
+    {
+        var texts = new[] { cells.Item1, cells.Item2, cells.Item3 };
+        var x = TableLeft;
+        for (var c = 0; c < texts.Length; c++)
+        {
+            UiKit.Label(card, name + " " + c, texts[c], At(x, top, TableColumns[c], 34f), UiMetrics.Label, UiTextAlignment.Left, color, bold: c != 0, shadow: false, wrap: false);
+            x += TableColumns[c];
+        }
+    }
+
+    private static UiPlace At(float x, float top, float width, float height = RowHeight) => UiPlace.At(UiAnchor.TopLeft, x, top, width, height);
+}
