@@ -27,7 +27,9 @@ public sealed class PlayWindowTests : IDisposable
             expect-text STUNTWAY
             screenshot {shot}
             click PLAY
-            click Night track
+            click Close
+            click NIGHT TRACKS
+            click 1
             expect-scene GamePlay02
             """);
         var toConsole = Log.ToConsole;
