@@ -61,6 +61,12 @@ public sealed class UiButton : UiSelectable
     /// <summary>Shows the shortcut key's name in a small key cap on the button.</summary>
     public bool ShowShortcut { get; set; } = true;
 
+    /// <summary>A gamepad button that presses the button while held and clicks it on release, as <see cref="Shortcut"/> does; null for none.</summary>
+    public GamepadButton? PadShortcut { get; set; }
+
+    /// <summary>The gamepad button holding the button down, so a changed pad shortcut still lets it go.</summary>
+    internal GamepadButton HeldPad { get; set; }
+
     /// <summary>The key holding the button down, so a changed shortcut still lets it go.</summary>
     internal Key HeldKey { get; set; } = Key.None;
 

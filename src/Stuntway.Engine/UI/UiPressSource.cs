@@ -8,4 +8,5 @@ internal enum UiPressSource
     ShortcutKey,
     Script,
     FocusKey,
+    PadButton,
 }

@@ -148,6 +148,7 @@ public sealed class UiSystem : IEngineSystem
         UpdateMouse(input.Raw, input.RawPrevious, screen, overlaysOnly);
         Array.Clear(_shortcutFired);
         PressShortcutKeys(input.Raw, input.RawPrevious, screen, overlaysOnly);
+        PressPadShortcuts(input.Raw, input.RawPrevious, screen, overlaysOnly);
         _focus.Update(_canvases, input.Raw, input.RawPrevious, screen, overlaysOnly, runtime.Time.RealTimeAsDouble, _shortcutFired);
     }
 
@@ -170,6 +171,24 @@ public sealed class UiSystem : IEngineSystem
             if (i >= _selectables.Count) continue;
             if (_selectables[i] is UiButton b && b.PressSource == UiPressSource.ShortcutKey && !raw.Keys[(int)b.HeldKey])
                 b.EndPress(click: true);
+            else if (_selectables[i] is UiButton p && p.PressSource == UiPressSource.PadButton && !raw.GamepadButtons[(int)p.HeldPad])
+                p.EndPress(click: true);
+        }
+    }
+
+    // A pad shortcut acts like a key shortcut: the button goes down while the pad button is held, if nothing covers it.
+    private void PressPadShortcuts(InputSnapshot raw, InputSnapshot previous, Vector2 screen, bool overlaysOnly)
+    {
+        for (var i = _selectables.Count - 1; i >= 0; i--)
+        {
+            if (i >= _selectables.Count || _selectables[i] is not UiButton { PadShortcut: { } pad } b) continue;
+            if (b.IsPressed || !b.IsInteractableInHierarchy || !raw.GamepadButtons[(int)pad] || previous.GamepadButtons[(int)pad]) continue;
+            var canvas = b.Canvas;
+            if (canvas == null || !canvas.IsActiveAndEnabled || (overlaysOnly && !canvas.IgnoresInputBlock)) continue;
+            var bounds = b.GetScreenBounds(screen);
+            if (HandlerOf(HitTest(bounds.Center, screen, overlaysOnly)) != b) continue;
+            b.HeldPad = pad;
+            b.BeginPress(UiPressSource.PadButton, bounds.Center, bounds);
         }
     }
 

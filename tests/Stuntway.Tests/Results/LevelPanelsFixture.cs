@@ -124,11 +124,11 @@ internal sealed class LevelPanelsFixture : HeadlessGameFixture
     }
 
     /// <summary>The gamepad's back button: the panels' own back handling, without the keyboard shortcut of any button.</summary>
-    public void PressGamepadBack()
+    public void PressGamepadBack(GamepadButton button = InputState.BackButton)
     {
-        Host.Input.HoldGamepad(InputState.BackButton);
+        Host.Input.HoldGamepad(button);
         Host.Step();
-        Host.Input.ReleaseGamepad(InputState.BackButton);
+        Host.Input.ReleaseGamepad(button);
         Host.Step();
     }
 

@@ -125,6 +125,46 @@ public sealed class LevelScreensTests : IDisposable
     }
 
     [Fact]
+    public void Start_on_the_gamepad_pauses_the_level_and_resumes_it()
+    {
+        void Press(GamepadButton pad)
+        {
+            _host.Input.HoldGamepad(pad);
+            _host.Step();
+            _host.Input.ReleaseGamepad(pad);
+            _host.RunFor(1f);
+        }
+
+        Press(GamepadButton.Start);
+        Assert.True(LevelPanelsFixture.Shown(_screens.Pause));
+        Assert.Equal(0f, _host.Runtime.Time.TimeScale);
+
+        Press(GamepadButton.Start);
+        Assert.True(LevelPanelsFixture.Shown(_screens.Hud));
+        Assert.Equal(1f, _host.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void The_bottom_face_button_holds_the_air_brake_as_space_does()
+    {
+        var airBrake = _host.Runtime.Find("Air Brake")!.GetComponent<Stuntway.Engine.UI.UiButton>()!;
+        var presses = 0;
+        var releases = 0;
+        airBrake.OnPress.AddListener(() => presses++);
+        airBrake.OnRelease.AddListener(() => releases++);
+
+        _host.Input.HoldGamepad(GamepadButton.FaceDown);
+        _host.RunFor(0.5f);
+        Assert.True(airBrake.IsPressed);
+        Assert.Equal((1, 0), (presses, releases));
+
+        _host.Input.ReleaseGamepad(GamepadButton.FaceDown);
+        _host.Step();
+        Assert.False(airBrake.IsPressed);
+        Assert.Equal((1, 1), (presses, releases));
+    }
+
+    [Fact]
     public void The_pause_panel_is_walked_by_the_d_pad_and_a_resumes_the_level()
     {
         Tap(Key.P);

@@ -1,3 +1,4 @@
+using Stuntway.Engine.Input;
 using Stuntway.Engine.Core;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
@@ -98,8 +99,8 @@ public sealed class ResultPanelsTests
         level.Hud.SwitchNextMenu(Of(level, which));
         level.RunSeconds(3.5f);
         Assert.True(LevelPanelsFixture.Shown(Of(level, which)));
-        // Escape also clicks the pause panel's resume button; the panels' back handling is what is under test.
-        level.PressGamepadBack();
+        // Escape and Start also click the pause panel's resume button; the panels' back handling is what is under test.
+        level.PressGamepadBack(InputState.CancelButton);
         level.RunSeconds(3.5f);
         Assert.True(LevelPanelsFixture.Shown(Of(level, which)));
         Assert.False(LevelPanelsFixture.Shown(level.Hud));

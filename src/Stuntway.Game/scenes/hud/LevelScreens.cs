@@ -87,12 +87,13 @@ public static class LevelScreens
 
         UiKit.Label(root, "Lives Caption", "LIVES", UiPlace.At(UiAnchor.TopRight, -150f, 22f, 120f, 24f), UiMetrics.Caption, UiTextAlignment.Right);
         hud.livesshow = UiKit.Label(root, "Lives", "3", UiPlace.At(UiAnchor.TopRight, -150f, 44f, 120f, 44f), UiMetrics.HudFigure, UiTextAlignment.Right);
-        UiKit.IconButton(root, "Pause Button", "II", UiPlace.At(UiAnchor.TopRight, -24f, 20f, 110f, 90f), Key.P, () =>
+        var pauseButton = UiKit.IconButton(root, "Pause Button", "II", UiPlace.At(UiAnchor.TopRight, -24f, 20f, 110f, 90f), Key.P, () =>
         {
             hud.Pause();
             var pause = FirstOfType<PauseMenuController>(hud.LegalMenus);
             if (pause != null) hud.SwitchNextMenu(pause);
         }, alias: Key.Escape);
+        pauseButton.PadShortcut = GamepadButton.Start;
 
         var button = new Vector2(UiMetrics.DrivingButton, UiMetrics.DrivingButton);
         var step = UiMetrics.DrivingButton + UiMetrics.Gap;
@@ -122,6 +123,7 @@ public static class LevelScreens
 
         var airBrake = UiKit.Button(root, "Air Brake", "AIR BRAKE", UiPlace.At(UiAnchor.BottomRight, -330f, -184f, 170f, UiMetrics.ButtonHeight), Key.Space,
             UiButtonStyle.Secondary, UiMetrics.Label);
+        airBrake.PadShortcut = GamepadButton.FaceDown;
         airBrake.OnPress.AddListener(hud.airbrakepress);
         airBrake.OnRelease.AddListener(hud.airbrakeunpress);
 
@@ -263,6 +265,7 @@ public static class LevelScreens
             panel.SwitchPreviousMenu();
         }, alias: Key.Escape);
         resume.DefaultFocus = true;
+        resume.PadShortcut = GamepadButton.Start;
         CardButton(box, "Restart", "RESTART", -10f, 200f, Key.R, UiButtonStyle.Secondary, UiMetrics.Button, panel.Restart);
         CardButton(box, "Home", "HOME", -215f, 190f, Key.H, UiButtonStyle.Secondary, UiMetrics.Button, panel.Home);
     }
