@@ -71,5 +71,5 @@ public static class LevelSelectionScene
 
     private static void Back(SceneObject parent, Action onClick) =>
         UiKit.Button(parent, "Back", "BACK", UiPlace.At(UiAnchor.TopLeft, UiMetrics.ScreenMargin, 20f, 170f, UiMetrics.ButtonHeightCompact), Key.Escape,
-            UiButtonStyle.Secondary, onClick: onClick);
+            UiButtonStyle.Secondary, onClick: onClick).PadShortcut = InputState.CancelButton;
 }

@@ -186,6 +186,8 @@ public static class SelectionScreens
         var place = UiPlace.At(UiAnchor.TopLeft, UiMetrics.ScreenMargin, 20f, BackWidth, UiMetrics.ButtonHeightCompact);
         var back = UiKit.Button(root, "Back", "BACK", place, Key.Escape, UiButtonStyle.Secondary, onClick: panel.SwitchPreviousMenu);
         var menu = UiKit.Button(root, "Main Menu", "MENU", place, Key.Escape, UiButtonStyle.Secondary, onClick: () => panel.SwitchNextMenu(mainMenu));
+        // The pad's cancel button is the back key there.
+        back.PadShortcut = menu.PadShortcut = InputState.CancelButton;
         menu.SceneObject.SetActive(false);
         return (back.SceneObject, menu.SceneObject);
     }

@@ -183,12 +183,21 @@ public sealed class SelectionScreensTests
         Assert.False(SelectionFixture.Shown(f.Grid.EnvironmentMode_01));
     }
 
-    [Fact]
-    public void Escape_on_the_grid_is_its_back_button()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_or_the_pad_cancel_button_on_the_grid_is_its_back_button(bool pad)
     {
         using var f = new SelectionFixture();
         f.WalkToGrid();
-        f.PressKey(Key.Escape);
+        if (pad)
+        {
+            f.Host.Input.HoldGamepad(InputState.CancelButton);
+            f.Host.Step();
+            f.Host.Input.ReleaseGamepad(InputState.CancelButton);
+            f.Host.Step();
+        }
+        else f.PressKey(Key.Escape);
         f.RunSeconds(1f);
         Assert.True(SelectionFixture.Shown(f.Environments));
         Assert.False(SelectionFixture.Shown(f.Grid));
