@@ -59,7 +59,9 @@ public static class SelectionScreens
     private static void BuildEnvironments(EvirementSelection panel, LevelSelectionController grid, IMenuController mainMenu)
     {
         var root = panel.SceneObject;
-        (panel.BackButtonEnabled, panel.BackButtonDisabled) = BackButtons(root, panel, mainMenu);
+        // No Escape here: the panel opens with a full-screen ad now and then, and Escape is how a player closes it;
+        // a second press must not leave the panel as well.
+        (panel.BackButtonEnabled, panel.BackButtonDisabled) = BackButtons(root, panel, mainMenu, Key.None);
         UiKit.Label(root, "Title", "CHOOSE YOUR TRACKS", UiPlace.At(UiAnchor.Top, 0f, TitleTop, 900f, UiMetrics.TitleHeight), UiMetrics.Title);
 
         const float cardWidth = 360f, cardHeight = 330f, cardTop = 184f, step = cardWidth + 30f;
@@ -119,7 +121,7 @@ public static class SelectionScreens
     private static void BuildGrid(LevelSelectionController panel, IMenuController mainMenu)
     {
         var root = panel.SceneObject;
-        (panel.backButtonEnabled, panel.backButtonDisbaled) = BackButtons(root, panel, mainMenu);
+        (panel.backButtonEnabled, panel.backButtonDisbaled) = BackButtons(root, panel, mainMenu, Key.Escape);
         panel.LevelsMode_01 = new UiButton?[Levels];
         panel.LevelsMode_02 = new UiButton?[Levels];
         panel.LocksMode_01 = new SceneObject?[Levels];
@@ -181,11 +183,11 @@ public static class SelectionScreens
 
     // The enabled form goes back along the panels; the disabled form (after a finished level, when the panels
     // before this one were never walked) goes straight to the main menu instead.
-    private static (SceneObject Enabled, SceneObject Disabled) BackButtons(SceneObject root, IMenuController panel, IMenuController mainMenu)
+    private static (SceneObject Enabled, SceneObject Disabled) BackButtons(SceneObject root, IMenuController panel, IMenuController mainMenu, Key key)
     {
         var place = UiPlace.At(UiAnchor.TopLeft, UiMetrics.ScreenMargin, 20f, BackWidth, UiMetrics.ButtonHeightCompact);
-        var back = UiKit.Button(root, "Back", "BACK", place, Key.Escape, UiButtonStyle.Secondary, onClick: panel.SwitchPreviousMenu);
-        var menu = UiKit.Button(root, "Main Menu", "MENU", place, Key.Escape, UiButtonStyle.Secondary, onClick: () => panel.SwitchNextMenu(mainMenu));
+        var back = UiKit.Button(root, "Back", "BACK", place, key, UiButtonStyle.Secondary, onClick: panel.SwitchPreviousMenu);
+        var menu = UiKit.Button(root, "Main Menu", "MENU", place, key, UiButtonStyle.Secondary, onClick: () => panel.SwitchNextMenu(mainMenu));
         // The pad's cancel button is the back key there.
         back.PadShortcut = menu.PadShortcut = InputState.CancelButton;
         menu.SceneObject.SetActive(false);

@@ -122,7 +122,7 @@ public sealed class MainMenuFocusTests : IDisposable
         Tap(Key.Enter);
         _host.RunFor(FrontEndServices.SwitchMenuDelay + 0.2f);
         Assert.True(_host.Runtime.FindIncludingInactive("Environment Selection")!.ActiveSelf);
-        Tap(Key.Escape);
+        Assert.True(Ui.Click("Back"));
         _host.RunFor(FrontEndServices.SwitchMenuDelay + 0.2f);
         Assert.True(_host.Runtime.FindIncludingInactive("Main Menu")!.ActiveSelf);
 
