@@ -2,6 +2,7 @@ using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Level;
 using Stuntway.Game.Results;
+using Stuntway.Game.Selection;
 
 namespace Stuntway.Game;
 
@@ -26,6 +27,7 @@ public static class GameState
         playercontroller.canCameraMove = false;
         LevelCompleteController.instance = null;
         RevivePanelScript.instance = null;
+        MenuEntry.OpenOn = MenuScreen.MainMenu;
         StoreLinks.Forget();
     }
 }

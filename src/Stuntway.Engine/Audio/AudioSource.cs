@@ -44,6 +44,9 @@ public sealed class AudioSource : Component
         set => _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Silences the source without changing <see cref="Volume"/> or stopping it; it plays on unheard.</summary>
+    public bool Mute { get; set; }
+
     /// <summary>Playback rate, 1 normal, 2 an octave up; clamped to <see cref="MinimumPitch"/>..<see cref="MaximumPitch"/>. Changes glide.</summary>
     public float Pitch
     {

@@ -204,7 +204,7 @@ public sealed class AudioSystem : IEngineSystem
         pitch = 1f;
         if (owner != null)
         {
-            volume *= owner.Volume;
+            volume *= owner.Mute ? 0f : owner.Volume;
             pan = owner.Pan;
             pitch = owner.Pitch;
         }

@@ -9,6 +9,7 @@ using Stuntway.Game.Framework;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Level;
 using Stuntway.Game.Rewards;
+using Stuntway.Game.Selection;
 using Tervan;
 
 namespace Stuntway.Game.Results;
@@ -123,6 +124,8 @@ public sealed class LevelCompleteController : IMenuController
             _lender = gamemaster;
             if (_lender != null) _lender.CarLent += OnCarLent;
         }
+        // The first level finished on the tutorial's level-grid step moves the tutorial on, so its hint shows here.
+        if (DataCentre.TutorialState == 1 && DataCentre.CurrentLevel == 0) DataCentre.TutorialState = 2;
         if (DataCentre.TutorialState == 2) Tutorial_LevelComplete?.SetActive(true);
 
         if (levelCoinsText != null) levelCoinsText.Text = coins.ToString(CultureInfo.InvariantCulture);
@@ -382,6 +385,8 @@ public sealed class LevelCompleteController : IMenuController
         if (DataCentre.EnvID is 1 or 2 && DataCentre.CurrentLevel < LevelAward.LevelCount)
         {
             if (levelSelection != null) SwitchNextMenu(levelSelection);
+            // The level grid lives in the main-menu scene: ask it to open there, on the environment just played.
+            MenuEntry.OpenOn = MenuScreen.LevelGrid;
             menus?.LoadScene(Names.Scenes.MainMenu);
         }
         if (DataCentre.TutorialState == 2)

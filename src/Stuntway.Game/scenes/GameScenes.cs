@@ -4,6 +4,7 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Game.Data;
 using Stuntway.Game.Level;
 using Stuntway.Game.Rewards;
+using Stuntway.Game.Selection;
 using Stuntway.Game.Scenes.Levels;
 using Stuntway.Services.Ads;
 using Tervan;
@@ -15,7 +16,7 @@ public static class GameScenes
 {
     /// <summary>
     /// Restarts reload a level by build index (1 day, 2 night, 4 free roam; 3 is the level-complete restart of
-    /// free roam), so those indexes are fixed. The names from 6 on are other ways into the main menu's screens.
+    /// free roam), so those indexes are fixed. The names from 8 on are other ways into the main menu's screens.
     /// </summary>
     public static void Register(SceneManager scenes)
     {
@@ -26,14 +27,20 @@ public static class GameScenes
         scenes.Register(4, Names.Scenes.FreeRoam, FreeRoamSceneBuilder.Build);
         scenes.Register(5, Names.Scenes.MainMenu, MainMenuScene.Build);
         scenes.Register(6, Names.Scenes.WeaponSelection, PlaceholderScene.WeaponSelection);
-        scenes.Register(7, Names.Scenes.LevelSelection, PlaceholderScene.Forward(() => Names.Scenes.MainMenu));
-        scenes.Register(8, Names.Scenes.AnimalSelection, PlaceholderScene.Forward(() => Names.Scenes.MainMenu));
+        scenes.Register(7, Names.Scenes.LevelSelection, LevelSelectionScene.Build);
+        scenes.Register(8, Names.Scenes.AnimalSelection, PlaceholderScene.Forward(() => Names.Scenes.MainMenu, () => MenuEntry.OpenOn = MenuScreen.Environments));
         scenes.Register(9, Names.Scenes.Menu, PlaceholderScene.Forward(() => Names.Scenes.MainMenu));
-        scenes.Register(10, Names.Scenes.DayLevelSelection, PlaceholderScene.Forward(() => Names.Scenes.MainMenu, () => DataCentre.EnvID = 1));
-        scenes.Register(11, Names.Scenes.NightLevelSelection, PlaceholderScene.Forward(() => Names.Scenes.MainMenu, () => DataCentre.EnvID = 2));
+        scenes.Register(10, Names.Scenes.DayLevelSelection, PlaceholderScene.Forward(() => Names.Scenes.MainMenu, () => OpenOnGrid(1)));
+        scenes.Register(11, Names.Scenes.NightLevelSelection, PlaceholderScene.Forward(() => Names.Scenes.MainMenu, () => OpenOnGrid(2)));
         // A proving ground for the car, by name only: well past the game's own build indexes.
         scenes.Register(100, Names.Scenes.DrivingTest, DrivingTestScene.Build);
         scenes.Register(101, Names.Scenes.Showroom, ShowroomScene.Build);
+    }
+
+    private static void OpenOnGrid(int environment)
+    {
+        DataCentre.EnvID = environment;
+        MenuEntry.OpenOn = MenuScreen.LevelGrid;
     }
 
     /// <summary>The boot screen, which also ends the loans the last run left open: a run starts here or in a level scene.</summary>

@@ -14,5 +14,5 @@ public static class MenuRoad
     /// among themselves, and returns the one PLAY opens: the main menu then routes to it and it back to the main
     /// menu. Null while there is none, and PLAY opens the main menu's own track choice instead.
     /// </summary>
-    public static IMenuController? AddSelection(PanelBuilder panels, IMenuController mainMenu) => null;
+    public static IMenuController? AddSelection(PanelBuilder panels, IMenuController mainMenu) => SelectionScreens.Build(panels, mainMenu).Environments;
 }

@@ -73,6 +73,28 @@ public class AudioSourceTests
         Assert.False(f.Source.IsPlaying);
     }
 
+    [Fact]
+    public void A_muted_source_plays_on_unheard_and_sounds_again_at_its_volume_when_unmuted()
+    {
+        using var f = new AudioFixture();
+        f.Source.Clip = AudioFixture.Constant(0.3f, 2f);
+        f.Source.Loop = true;
+        f.Source.Play();
+        f.Host.Step();
+
+        f.Source.Mute = true;
+        f.Host.Run(2);
+        var muted = f.Output!.FramesWritten;
+        f.Host.Run(2);
+        Assert.True(f.Source.IsPlaying);
+        Assert.Equal(1f, f.Source.Volume);
+        Assert.All(f.Output.SamplesFrom(muted), s => Assert.Equal(0f, s));
+
+        f.Source.Mute = false;
+        f.Host.Run(2);
+        Assert.Equal(0.3f, f.Output.Left(f.Output.FramesWritten - 1), 3);
+    }
+
     public static TheoryData<string> WaysToSwitchOff => new() { "object", "parent", "component" };
 
     [Theory]

@@ -54,7 +54,7 @@ public sealed class SceneListTests : IDisposable
         { "MyGameScene", 2, "GamePlay02", 2 },
         { "MyGameScene", 3, "FreeRoam", 3 },
         { "WeaponSelection", 1, "WeaponSelection", 1 },
-        { "LevelSelection", 2, "MainMenu", 2 },
+        { "LevelSelection", 2, "LevelSelection", 2 },
         { "AnimalSelection", 1, "MainMenu", 1 },
         { "Menu", 1, "MainMenu", 1 },
         { "DayLevelSelection", 2, "MainMenu", 1 },

@@ -17,6 +17,7 @@ public sealed class NameLiteralTests
         ("LevelScreens.cs", "NOS", "the nitro button's label, as the player reads it"),
         ("DrivingTestScene.cs", "NOS", "the nitro button's label, as the player reads it"),
         ("ShowroomScene.cs", "Showroom", "the showroom's title, as the player reads it"),
+        ("LevelSelection.cs", "Music", "the day/night grid's preference key that mutes its music"),
         ("SettingsPanel.cs", "Music", "the music slider's caption, as the player reads it"),
     ];
 

@@ -24,6 +24,7 @@ public sealed class StaticStateTests : IDisposable
         "playercontroller.canCameraMove",
         "LevelCompleteController.instance",
         "RevivePanelScript.instance",
+        "MenuEntry.OpenOn",
         "StoreLinks._default",
     ];
 

@@ -35,7 +35,7 @@ public sealed class MainMenuFocusTests : IDisposable
             }
         },
         { "quit question", "Quit", "Card/No", new[] { "Card/No", "Card/Yes" } },
-        { "track choice", "Play", "Card/Day Track", new[] { "Card/Day Track", "Card/Night Track", "Card/Free Roam", "Card/Back" } },
+        { "environments", "Play", "Environment Selection/Back", new[] { "Environment Selection/Back", "Day Card/Day Tracks", "Night Card/Night Tracks", "Free Roam Card/Free Roam" } },
         { "free coins", "Free Coins Entry", "Card/Back", new[] { "Card/Back" } },
     };
 
@@ -74,7 +74,8 @@ public sealed class MainMenuFocusTests : IDisposable
     {
         if (entry == null) return;
         Assert.True(Ui.Click(entry));
-        _host.Step();
+        // Popups open at once; a panel of the menu stack after the switch's wait.
+        _host.RunFor(FrontEndServices.SwitchMenuDelay + 0.2f);
     }
 
     [Theory]
@@ -116,11 +117,14 @@ public sealed class MainMenuFocusTests : IDisposable
     }
 
     [Fact]
-    public void Enter_on_play_opens_the_track_choice_and_the_arrows_move_the_music_slider_and_save_it()
+    public void Enter_on_play_opens_the_environment_panel_and_the_arrows_move_the_music_slider_and_save_it()
     {
         Tap(Key.Enter);
-        Assert.True(_host.Runtime.FindIncludingInactive("Play Choice")!.ActiveSelf);
-        Tap(Key.Escape);
+        _host.RunFor(FrontEndServices.SwitchMenuDelay + 0.2f);
+        Assert.True(_host.Runtime.FindIncludingInactive("Environment Selection")!.ActiveSelf);
+        Assert.True(Ui.Click("Back"));
+        _host.RunFor(FrontEndServices.SwitchMenuDelay + 0.2f);
+        Assert.True(_host.Runtime.FindIncludingInactive("Main Menu")!.ActiveSelf);
 
         // The keys are in use already, so the ring shows and every press moves the slider.
         OpenPanel("Settings");

@@ -5,6 +5,7 @@ using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Menus;
+using Stuntway.Game.Scenes;
 using Stuntway.Services.Ads;
 using Stuntway.Tests.Frontend;
 using Stuntway.Tests.UI;
@@ -200,7 +201,6 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("Shop", "Coin Shop")]
     [InlineData("Garage", "Garage Notice")]
     [InlineData("Daily Reward Entry", "Daily Reward")]
-    [InlineData("Play", "Play Choice")]
     public void Each_entry_opens_its_panel_and_back_closes_it_again(string entry, string popup)
     {
         Open();
@@ -220,6 +220,26 @@ public sealed class MainMenuTests : IDisposable
         _game.Host.Step();
         Assert.False(panel.ActiveSelf);
         Assert.True(_game.Runtime.FindObjectOfType<MainMenuController>()!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Play_opens_the_environment_panel_and_its_back_button_brings_the_main_menu_again()
+    {
+        var menu = Open();
+        var environments = _game.Runtime.FindIncludingInactive("Environment Selection")!;
+
+        Assert.True(Ui.Click("Play"));
+        _game.RunSeconds(FrontEndServices.SwitchMenuDelay + 0.2f);
+        Assert.True(environments.ActiveSelf);
+        Assert.False(menu.SceneObject.ActiveSelf);
+        // The panel opens with a full-screen ad over it.
+        Assert.True(Ui.Click(AdWidgets.CloseButton));
+        _game.Host.Step();
+
+        Assert.True(Ui.Click("Back"));
+        _game.RunSeconds(FrontEndServices.SwitchMenuDelay + 0.2f);
+        Assert.False(environments.ActiveSelf);
+        Assert.True(menu.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Level;
 using Stuntway.Game.Results;
+using Stuntway.Game.Selection;
 using Xunit;
 
 namespace Stuntway.Tests.Results;
@@ -212,6 +213,39 @@ public sealed class LevelCompleteTests
         Assert.False(level.Hud.isTimerRunning);
         Assert.False(level.Gas.ActiveSelf);
         Assert.False(level.Gas.GetComponent<Stuntway.Vehicles.DrivingButton>()!.Pressed);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 2, true)]
+    [InlineData(0, 0, 0, false)]
+    [InlineData(0, 3, 3, false)]
+    [InlineData(1, 1, 1, false)]
+    public void The_first_level_finished_on_the_grid_step_of_the_tutorial_moves_it_on_to_the_finish_hint(int levelIndex, int before, int after, bool hint)
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: levelIndex);
+        DataCentre.TutorialState = before;
+        DataCentre.Save();
+        level.CompleteAfter(30f);
+        Assert.Equal(after, DataCentre.TutorialState);
+        Assert.Equal(hint, LevelPanelsFixture.Shown(level.Complete.Tutorial_LevelComplete));
+        DataCentre.Load();
+        Assert.Equal(after, DataCentre.TutorialState);
+    }
+
+    [Theory]
+    [InlineData(1, 4, MenuScreen.LevelGrid)]
+    [InlineData(2, 29, MenuScreen.LevelGrid)]
+    [InlineData(3, 0, MenuScreen.MainMenu)]
+    public void Next_asks_the_main_menu_to_open_on_the_level_grid_of_the_set_just_played_and_home_does_not(int env, int levelIndex, MenuScreen next)
+    {
+        using var level = new LevelPanelsFixture(env: env, level: levelIndex);
+        level.CompleteAfter(30f);
+        level.Complete.Home();
+        Assert.Equal(MenuScreen.MainMenu, MenuEntry.OpenOn);
+        level.Complete.NextButton();
+        Assert.Equal(next, MenuEntry.OpenOn);
+        Assert.Equal(next, MenuEntry.Take());
+        Assert.Equal(MenuScreen.MainMenu, MenuEntry.OpenOn);
     }
 
     [Fact]

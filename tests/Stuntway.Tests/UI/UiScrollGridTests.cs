@@ -126,4 +126,26 @@ public class UiScrollGridTests
         Assert.Equal(grid.View.GetScreenBounds(screen).Bottom, last.GetScreenBounds(screen).Bottom, 3);
         Assert.True(ui.Runtime.Ui.Click("Level 30"));
     }
+
+    [Theory]
+    [InlineData(0f, 5f, 0f, true)]
+    [InlineData(0f, -150f, 150f, false)]
+    [InlineData(200f, 80f, 120f, false)]
+    [InlineData(0f, 400f, 0f, false)]
+    public void Dragging_the_content_scrolls_it_with_the_pointer_and_a_real_drag_clicks_nothing(float startOffset, float dragBy, float expectedOffset, bool clicks)
+    {
+        var (ui, grid) = Build();
+        using var _ui = ui;
+        grid.View.Offset = startOffset;
+        // Over the first column, in the top row in view.
+        var start = new System.Numerics.Vector2(340f, 150f);
+        ui.MoveTo(start.X, start.Y);
+        ui.MouseDown();
+        for (var step = 1; step <= 5; step++) ui.MoveTo(start.X, start.Y + dragBy * step / 5f);
+        ui.MouseUp();
+
+        Assert.Equal(expectedOffset, grid.View.Offset, 3);
+        Assert.False(grid.View.IsDragging);
+        Assert.Equal(clicks, ui.Journal.Any(j => j.StartsWith("Level ", StringComparison.Ordinal)));
+    }
 }

@@ -27,7 +27,12 @@ public sealed class PlayWindowTests : IDisposable
             expect-text STUNTWAY
             screenshot {shot}
             click PLAY
-            click Night track
+            expect-text CHOOSE YOUR TRACKS
+            wait 0.5
+            key Escape
+            wait 0.5
+            click NIGHT TRACKS
+            click 1
             expect-scene GamePlay02
             """);
         var toConsole = Log.ToConsole;

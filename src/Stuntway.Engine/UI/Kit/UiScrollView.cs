@@ -1,15 +1,23 @@
 using System.Numerics;
+using Stuntway.Engine.Input;
 
 namespace Stuntway.Engine.UI;
 
 /// <summary>
 /// A viewport onto a taller content element: shows only the part of the content inside its rectangle, takes the
 /// pointer there (so a click on the hidden part reaches nothing), and scrolls with the mouse wheel while the
-/// pointer is over it. <see cref="Content"/> is a child pinned to the viewport's top; scrolling moves it up.
+/// pointer is over it, or when the content is dragged up or down with the left button held. A drag that goes
+/// further than <see cref="DragThreshold"/> takes the press away from the button it started on, so letting go
+/// does not click it. <see cref="Content"/> is a child pinned to the viewport's top; scrolling moves it up.
 /// </summary>
 public sealed class UiScrollView : UiElement
 {
+    /// <summary>Reference pixels the pointer must move, held, before a press becomes a drag.</summary>
+    public const float DragThreshold = 12f;
+
     private float _offset;
+    private bool _held, _dragging;
+    private float _pressY, _pressOffset;
 
     public UiScrollView()
     {
@@ -64,17 +72,55 @@ public sealed class UiScrollView : UiElement
         else if (target.Bottom > view.Bottom) ScrollBy((target.Bottom - view.Bottom) / scale);
     }
 
+    /// <summary>Whether the content is being dragged by the pointer.</summary>
+    public bool IsDragging => _dragging;
+
     protected override void Update()
     {
         var input = Runtime.Input;
-        var wheel = input.MouseWheel;
-        if (wheel == 0f || !input.HasMouse) return;
-        // Only the list under the pointer scrolls, and not through a popup that covers it.
-        for (var o = Runtime.Ui.ElementAt(input.MousePosition)?.SceneObject; o != null; o = o.Parent)
+        if (!input.HasMouse)
         {
-            if (o != SceneObject) continue;
-            ScrollBy(-wheel * Step);
+            _held = _dragging = false;
             return;
         }
+        Drag(input);
+        var wheel = input.MouseWheel;
+        if (wheel != 0f && PointerOver(input)) ScrollBy(-wheel * Step);
+    }
+
+    private void Drag(InputState input)
+    {
+        if (!input.GetMouseButton(MouseButton.Left))
+        {
+            _held = _dragging = false;
+            return;
+        }
+        var scale = Canvas.ScaleFor(Runtime.Ui.ScreenSize);
+        if (scale <= 0f) return;
+        if (input.GetMouseButtonDown(MouseButton.Left))
+        {
+            _held = PointerOver(input);
+            _dragging = false;
+            _pressY = input.MousePosition.Y;
+            _pressOffset = _offset;
+            return;
+        }
+        if (!_held) return;
+        var moved = (input.MousePosition.Y - _pressY) / scale;
+        if (!_dragging && MathF.Abs(moved) >= DragThreshold)
+        {
+            _dragging = true;
+            foreach (var selectable in SceneObject.GetComponentsInChildren<UiSelectable>())
+                if (selectable.IsPressed) selectable.CancelPress();
+        }
+        if (_dragging) Offset = _pressOffset - moved;
+    }
+
+    // Only the list under the pointer scrolls, and not through a popup that covers it.
+    private bool PointerOver(InputState input)
+    {
+        for (var o = Runtime.Ui.ElementAt(input.MousePosition)?.SceneObject; o != null; o = o.Parent)
+            if (o == SceneObject) return true;
+        return false;
     }
 }
