@@ -59,9 +59,8 @@ public static class SelectionScreens
     private static void BuildEnvironments(EvirementSelection panel, LevelSelectionController grid, IMenuController mainMenu)
     {
         var root = panel.SceneObject;
-        // No Escape here: the panel opens with a full-screen ad now and then, and Escape is how a player closes it;
-        // a second press must not leave the panel as well.
-        (panel.BackButtonEnabled, panel.BackButtonDisabled) = BackButtons(root, panel, mainMenu, Key.None);
+        // Escape is the back key here as on every menu; while a full-screen ad is up it closes the ad instead.
+        (panel.BackButtonEnabled, panel.BackButtonDisabled) = BackButtons(root, panel, mainMenu, Key.Escape);
         UiKit.Label(root, "Title", "CHOOSE YOUR TRACKS", UiPlace.At(UiAnchor.Top, 0f, TitleTop, 900f, UiMetrics.TitleHeight), UiMetrics.Title);
 
         const float cardWidth = 360f, cardHeight = 330f, cardTop = 184f, step = cardWidth + 30f;

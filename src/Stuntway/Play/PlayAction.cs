@@ -12,4 +12,5 @@ public enum PlayAction
     Screenshot,
     AutopilotOn,
     AutopilotOff,
+    CloseAd,
 }

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
+using Stuntway.Services.Ads;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
@@ -172,6 +173,18 @@ public sealed class PlayRunner : Component
 
             case PlayAction.AutopilotOn:
                 return AutopilotOn(out problem);
+
+            case PlayAction.CloseAd:
+                // A player closes an ad that is up and goes on when there is none: Escape presses its Skip or Close.
+                if (_phase == 0)
+                {
+                    if (Runtime.Find(AdWidgets.OverlayName) == null) return true;
+                    input.Hold(Key.Escape);
+                    _phase = 1;
+                    return false;
+                }
+                input.Release(Key.Escape);
+                return true;
 
             case PlayAction.AutopilotOff:
                 foreach (var run in Runtime.FindObjectsOfType<AutopilotRun>()) Destroy(run.SceneObject);

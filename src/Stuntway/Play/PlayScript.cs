@@ -9,7 +9,7 @@ namespace Stuntway.Play;
 /// <remarks>
 /// The actions: <c>wait SECONDS</c>, <c>click LABEL</c>, <c>key NAME [SECONDS]</c>, <c>expect-scene NAME</c>,
 /// <c>expect-text TEXT</c>, <c>timeout SECONDS</c> (how long later click and expect lines wait; 10 s at the start),
-/// <c>screenshot FILE</c>, <c>autopilot on</c> and <c>autopilot off</c>.
+/// <c>screenshot FILE</c>, <c>autopilot on</c>, <c>autopilot off</c> and <c>close-ad</c> (Escape on a full-screen ad, if one is up).
 /// </remarks>
 public sealed class PlayScript
 {
@@ -98,6 +98,9 @@ public sealed class PlayScript
                 var hold = parts.Length == 2 ? Seconds(parts[1]) : 0f;
                 return new PlayStep(line, source, PlayAction.Key, Text: parts[0], Seconds: hold, Key: key);
             }
+            case "close-ad":
+                if (rest.Length > 0) throw Bad($"close-ad takes nothing after it, not '{rest}'");
+                return new PlayStep(line, source, PlayAction.CloseAd);
             case "autopilot":
                 return Argument("on or off").ToLowerInvariant() switch
                 {
@@ -106,7 +109,7 @@ public sealed class PlayScript
                     _ => throw Bad($"autopilot wants on or off, not '{rest}'"),
                 };
             default:
-                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot)");
+                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot, close-ad)");
         }
 
         string Single(string value)

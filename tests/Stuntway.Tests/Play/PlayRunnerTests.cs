@@ -1,3 +1,4 @@
+using Stuntway.Services.Ads;
 using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
@@ -160,6 +161,29 @@ public class PlayRunnerTests
         {
             if (--Frames == 0) Target!.SetActive(true);
         }
+    }
+
+    [Fact]
+    public void Close_ad_presses_escape_only_while_a_full_screen_ad_is_up()
+    {
+        using var scene = new ProbeScene();
+        var back = scene.Ui.Button("Back", scene.Ui.Canvas("Menu", sortOrder: 1), 900, 500);
+        back.Shortcut = Key.Escape;
+
+        // No ad: the menu's Escape button is left alone.
+        var (quiet, _) = scene.Play("close-ad");
+        Assert.Null(quiet.Failure);
+        Assert.Equal(0, scene.Clicks("Back"));
+
+        // An ad up: its close button takes the Escape, as a player's press would.
+        var overlay = scene.Ui.Canvas(AdWidgets.OverlayName, sortOrder: 1000, overlay: true);
+        var close = scene.Ui.Button("Close", overlay, 1000, 20);
+        close.Shortcut = Key.Escape;
+        var (closing, _) = scene.Play("close-ad");
+        scene.Ui.Host.Step(); // the release reaches the button on the frame after the script's last line
+        Assert.Null(closing.Failure);
+        Assert.Equal(1, scene.Clicks("Close"));
+        Assert.Equal(0, scene.Clicks("Back"));
     }
 
     [Fact]

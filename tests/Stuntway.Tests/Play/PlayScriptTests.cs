@@ -24,6 +24,7 @@ public class PlayScriptTests
             screenshot shots/menu.png
             autopilot ON
             autopilot off
+            close-ad
             """, "demo.play");
 
         Assert.Equal("demo.play", script.Name);
@@ -41,6 +42,7 @@ public class PlayScriptTests
             new(12, "screenshot shots/menu.png", PlayAction.Screenshot, Text: "shots/menu.png"),
             new(13, "autopilot ON", PlayAction.AutopilotOn),
             new(14, "autopilot off", PlayAction.AutopilotOff),
+            new(15, "close-ad", PlayAction.CloseAd),
         }, script.Steps);
     }
 
@@ -68,6 +70,7 @@ public class PlayScriptTests
     [InlineData("screenshot", "demo.play:1: screenshot needs a file to save to")]
     [InlineData("autopilot", "demo.play:1: autopilot needs on or off")]
     [InlineData("wait 1\nautopilot maybe", "demo.play:2: autopilot wants on or off, not 'maybe'")]
+    [InlineData("close-ad now", "demo.play:1: close-ad takes nothing after it, not 'now'")]
     public void A_bad_line_is_refused_with_its_line_number_and_what_is_wrong(string text, string expected)
     {
         var error = Assert.Throws<PlayScriptException>(() => PlayScript.Parse(text, "demo.play"));

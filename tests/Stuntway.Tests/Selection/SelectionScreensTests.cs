@@ -203,6 +203,20 @@ public sealed class SelectionScreensTests
         Assert.False(SelectionFixture.Shown(f.Grid));
     }
 
+    [Fact]
+    public void Escape_on_the_environment_panel_goes_back_to_the_main_menu()
+    {
+        using var f = new SelectionFixture();
+        f.Click("Play");
+        f.RunSeconds(1f);
+        Assert.True(SelectionFixture.Shown(f.Environments));
+
+        f.PressKey(Key.Escape);
+        f.RunSeconds(1f);
+        Assert.False(SelectionFixture.Shown(f.Environments));
+        Assert.True(SelectionFixture.Shown(f.MainMenu));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -29,8 +29,7 @@ public sealed class PlayWindowTests : IDisposable
             click PLAY
             expect-text CHOOSE YOUR TRACKS
             wait 0.5
-            key Escape
-            wait 0.5
+            close-ad
             click NIGHT TRACKS
             click 1
             expect-scene GamePlay02
