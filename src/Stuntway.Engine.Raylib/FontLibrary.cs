@@ -1,6 +1,6 @@
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 using Stuntway.Engine.Logging;
+using Rl = Raylib_cs.Raylib;
 
 namespace Stuntway.Engine.Raylib;
 

@@ -220,19 +220,19 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
         switch (image.FillMethod)
         {
             case UiFillMethod.Horizontal:
-            {
-                var w = b.Width * fill;
-                var part = image.FillOrigin == UiFillOrigin.Right ? new UiBounds(b.Right - w, b.Y, w, b.Height) : new UiBounds(b.X, b.Y, w, b.Height);
-                DrawClipped(image, b, part, scale, color);
-                break;
-            }
+                {
+                    var w = b.Width * fill;
+                    var part = image.FillOrigin == UiFillOrigin.Right ? new UiBounds(b.Right - w, b.Y, w, b.Height) : new UiBounds(b.X, b.Y, w, b.Height);
+                    DrawClipped(image, b, part, scale, color);
+                    break;
+                }
             case UiFillMethod.Vertical:
-            {
-                var h = b.Height * fill;
-                var part = image.FillOrigin == UiFillOrigin.Top ? new UiBounds(b.X, b.Y, b.Width, h) : new UiBounds(b.X, b.Bottom - h, b.Width, h);
-                DrawClipped(image, b, part, scale, color);
-                break;
-            }
+                {
+                    var h = b.Height * fill;
+                    var part = image.FillOrigin == UiFillOrigin.Top ? new UiBounds(b.X, b.Y, b.Width, h) : new UiBounds(b.X, b.Bottom - h, b.Width, h);
+                    DrawClipped(image, b, part, scale, color);
+                    break;
+                }
             case UiFillMethod.Radial:
                 DrawPie(image, b, fill, color);
                 break;
@@ -283,45 +283,45 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
                 FillRounded(b, image.CornerRadius * scale, color);
                 break;
             case UiImageShape.Circle:
-            {
-                var points = stackalloc Vector2[EllipseSegments + 2];
-                var c = b.Center;
-                points[0] = c;
-                for (var i = 0; i <= EllipseSegments; i++)
                 {
-                    var a = MathF.Tau * i / EllipseSegments;
-                    points[i + 1] = new Vector2(c.X + MathF.Cos(a) * b.Width * 0.5f, c.Y + MathF.Sin(a) * b.Height * 0.5f);
+                    var points = stackalloc Vector2[EllipseSegments + 2];
+                    var c = b.Center;
+                    points[0] = c;
+                    for (var i = 0; i <= EllipseSegments; i++)
+                    {
+                        var a = MathF.Tau * i / EllipseSegments;
+                        points[i + 1] = new Vector2(c.X + MathF.Cos(a) * b.Width * 0.5f, c.Y + MathF.Sin(a) * b.Height * 0.5f);
+                    }
+                    Rl.DrawTriangleFan(points, EllipseSegments + 2, color);
+                    break;
                 }
-                Rl.DrawTriangleFan(points, EllipseSegments + 2, color);
-                break;
-            }
             case UiImageShape.Star:
-            {
-                // The five points reach up to r and down to r cos 36°, so the star sits a little low to look centred.
-                var outer = MathF.Min(b.Width, b.Height) * 0.5f;
-                var inner = outer * 0.48f;
-                var c = b.Center + new Vector2(0f, outer * (1f - MathF.Cos(MathF.PI / 5f)) * 0.5f);
-                var turn = image.Rotation * MathF.PI / 180f;
-                var points = stackalloc Vector2[12];
-                points[0] = c;
-                for (var i = 0; i <= 10; i++)
                 {
-                    var a = turn - MathF.PI / 2f + i * MathF.PI / 5f;
-                    var r = (i & 1) == 0 ? outer : inner;
-                    points[i + 1] = new Vector2(c.X + MathF.Cos(a) * r, c.Y + MathF.Sin(a) * r);
+                    // The five points reach up to r and down to r cos 36°, so the star sits a little low to look centred.
+                    var outer = MathF.Min(b.Width, b.Height) * 0.5f;
+                    var inner = outer * 0.48f;
+                    var c = b.Center + new Vector2(0f, outer * (1f - MathF.Cos(MathF.PI / 5f)) * 0.5f);
+                    var turn = image.Rotation * MathF.PI / 180f;
+                    var points = stackalloc Vector2[12];
+                    points[0] = c;
+                    for (var i = 0; i <= 10; i++)
+                    {
+                        var a = turn - MathF.PI / 2f + i * MathF.PI / 5f;
+                        var r = (i & 1) == 0 ? outer : inner;
+                        points[i + 1] = new Vector2(c.X + MathF.Cos(a) * r, c.Y + MathF.Sin(a) * r);
+                    }
+                    Rl.DrawTriangleFan(points, 12, color);
+                    break;
                 }
-                Rl.DrawTriangleFan(points, 12, color);
-                break;
-            }
             case UiImageShape.Triangle:
-            {
-                var c = b.Center;
-                var turn = image.Rotation * MathF.PI / 180f;
-                var (sin, cos) = MathF.SinCos(turn);
-                Vector2 Corner(float x, float y) => new(c.X + (x * cos - y * sin) * b.Width * 0.5f, c.Y + (x * sin + y * cos) * b.Height * 0.5f);
-                Rl.DrawTriangle(Corner(0f, -1f), Corner(-1f, 1f), Corner(1f, 1f), color);
-                break;
-            }
+                {
+                    var c = b.Center;
+                    var turn = image.Rotation * MathF.PI / 180f;
+                    var (sin, cos) = MathF.SinCos(turn);
+                    Vector2 Corner(float x, float y) => new(c.X + (x * cos - y * sin) * b.Width * 0.5f, c.Y + (x * sin + y * cos) * b.Height * 0.5f);
+                    Rl.DrawTriangle(Corner(0f, -1f), Corner(-1f, 1f), Corner(1f, 1f), color);
+                    break;
+                }
             default:
                 Rl.DrawRectangleRec(ToRectangle(b), color);
                 break;

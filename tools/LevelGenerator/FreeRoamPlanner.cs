@@ -76,22 +76,22 @@ internal sealed class FreeRoamPlanner
         var triangles = new List<int>();
         var cell = Half * 2f / Cells;
         for (var i = 0; i <= Cells; i++)
-        for (var j = 0; j <= Cells; j++)
-        {
-            var x = -Half + i * cell;
-            var z = -Half + j * cell;
-            vertices.Add(new Vector3(x, HeightAt(x, z), z));
-        }
+            for (var j = 0; j <= Cells; j++)
+            {
+                var x = -Half + i * cell;
+                var z = -Half + j * cell;
+                vertices.Add(new Vector3(x, HeightAt(x, z), z));
+            }
         for (var i = 0; i < Cells; i++)
-        for (var j = 0; j < Cells; j++)
-        {
-            var a = i * (Cells + 1) + j;
-            var b = a + 1;            // +Z
-            var c = a + Cells + 1;    // +X
-            var d = c + 1;
-            // Cross(+Z, +X) points up in this world.
-            triangles.AddRange(new[] { a, b, c, c, b, d });
-        }
+            for (var j = 0; j < Cells; j++)
+            {
+                var a = i * (Cells + 1) + j;
+                var b = a + 1;            // +Z
+                var c = a + Cells + 1;    // +X
+                var d = c + 1;
+                // Cross(+Z, +X) points up in this world.
+                triangles.AddRange(new[] { a, b, c, c, b, d });
+            }
         return new TrackPiece { Type = TrackGeometry.MeshPiece, Material = TrackMaterials.Grass, Vertices = vertices, Triangles = triangles };
     }
 
@@ -146,11 +146,15 @@ internal sealed class FreeRoamPlanner
         Ramp("Drum Kicker", new Vector3(-80f, 0f, 40f), 0f, 16f, 3.2f, 8f);
 
         // Landing boxes and a wall ride.
-        _runs.Add(new TrackRun { Name = "Pads", Pieces =
+        _runs.Add(new TrackRun
+        {
+            Name = "Pads",
+            Pieces =
         {
             new TrackPiece { Type = TrackGeometry.Box, Position = new Vector3(20f, 0.5f, 110f), Size = new Vector3(30f, 1f, 20f), Material = TrackMaterials.Landing },
             new TrackPiece { Type = TrackGeometry.Box, Position = new Vector3(-130f, 0.4f, 0f), Rotation = new Vector3(0f, 0f, -25f), Size = new Vector3(12f, 0.8f, 70f), Material = TrackMaterials.Concrete },
-        } });
+        }
+        });
 
         _props.Add(new LevelProp { Type = LevelProps.Turntable, Position = new Vector3(0f, 0.3f, 60f), Radius = 10f, Speed = 25f });
         _props.Add(new LevelProp { Type = LevelProps.Spinner, Position = new Vector3(-40f, 0f, -20f), Radius = 9f, Speed = 2f });
@@ -158,9 +162,13 @@ internal sealed class FreeRoamPlanner
 
     private void Ramp(string name, Vector3 position, float heading, float length, float height, float width)
     {
-        _runs.Add(new TrackRun { Name = name, Pieces =
+        _runs.Add(new TrackRun
+        {
+            Name = name,
+            Pieces =
         {
             new TrackPiece { Type = TrackGeometry.Ramp, Position = position, Rotation = new Vector3(0f, heading, 0f), Length = length, Height = height, Width = width, Material = TrackMaterials.RampSurface },
-        } });
+        }
+        });
     }
 }

@@ -52,40 +52,40 @@ public static class TrackGeometry
         switch (piece.Type)
         {
             case Curve:
-            {
-                var angle = piece.Angle ?? 0f;
-                var radius = piece.Radius ?? 0f;
-                var sign = MathF.Sign(angle);
-                var heading = heading0 + angle * t;
-                var center = start + RightOf(heading0) * (radius * sign);
-                var flat = center - RightOf(heading) * (radius * sign);
-                var position = flat + Vector3.UnitY * ((piece.Rise ?? 0f) * Ease(t));
-                var bank = (piece.Bank ?? 0f) * MathF.PI / 180f * MathF.Sin(MathF.PI * t) * sign;
-                var flatRight = RightOf(heading);
-                var right = flatRight * MathF.Cos(bank) - Vector3.UnitY * MathF.Sin(bank);
-                var climb = (piece.Rise ?? 0f) * EaseSlope(t) / MathF.Max(LengthOf(piece), 1e-3f);
-                var forward = Vector3.Normalize(ForwardOf(heading) + Vector3.UnitY * climb);
-                return new RoadSample(position, forward, right, Vector3.Normalize(Vector3.Cross(forward, right)), width0, heading);
-            }
+                {
+                    var angle = piece.Angle ?? 0f;
+                    var radius = piece.Radius ?? 0f;
+                    var sign = MathF.Sign(angle);
+                    var heading = heading0 + angle * t;
+                    var center = start + RightOf(heading0) * (radius * sign);
+                    var flat = center - RightOf(heading) * (radius * sign);
+                    var position = flat + Vector3.UnitY * ((piece.Rise ?? 0f) * Ease(t));
+                    var bank = (piece.Bank ?? 0f) * MathF.PI / 180f * MathF.Sin(MathF.PI * t) * sign;
+                    var flatRight = RightOf(heading);
+                    var right = flatRight * MathF.Cos(bank) - Vector3.UnitY * MathF.Sin(bank);
+                    var climb = (piece.Rise ?? 0f) * EaseSlope(t) / MathF.Max(LengthOf(piece), 1e-3f);
+                    var forward = Vector3.Normalize(ForwardOf(heading) + Vector3.UnitY * climb);
+                    return new RoadSample(position, forward, right, Vector3.Normalize(Vector3.Cross(forward, right)), width0, heading);
+                }
             case Ramp:
-            {
-                var length = piece.Length ?? 0f;
-                var height = piece.Height ?? 0f;
-                var position = start + forward0 * (length * t) + Vector3.UnitY * (height * t * t);
-                var forward = Vector3.Normalize(forward0 * MathF.Max(length, 1e-3f) + Vector3.UnitY * (2f * height * t));
-                var right = RightOf(heading0);
-                return new RoadSample(position, forward, right, Vector3.Normalize(Vector3.Cross(forward, right)), width0, heading0);
-            }
+                {
+                    var length = piece.Length ?? 0f;
+                    var height = piece.Height ?? 0f;
+                    var position = start + forward0 * (length * t) + Vector3.UnitY * (height * t * t);
+                    var forward = Vector3.Normalize(forward0 * MathF.Max(length, 1e-3f) + Vector3.UnitY * (2f * height * t));
+                    var right = RightOf(heading0);
+                    return new RoadSample(position, forward, right, Vector3.Normalize(Vector3.Cross(forward, right)), width0, heading0);
+                }
             default:
-            {
-                var length = piece.Length ?? 0f;
-                var rise = piece.Rise ?? 0f;
-                var position = start + forward0 * (length * t) + Vector3.UnitY * (rise * Ease(t));
-                var forward = Vector3.Normalize(forward0 * MathF.Max(length, 1e-3f) + Vector3.UnitY * (rise * EaseSlope(t)));
-                var right = RightOf(heading0);
-                var width = width0 + ((piece.WidthEnd ?? width0) - width0) * t;
-                return new RoadSample(position, forward, right, Vector3.Normalize(Vector3.Cross(forward, right)), width, heading0);
-            }
+                {
+                    var length = piece.Length ?? 0f;
+                    var rise = piece.Rise ?? 0f;
+                    var position = start + forward0 * (length * t) + Vector3.UnitY * (rise * Ease(t));
+                    var forward = Vector3.Normalize(forward0 * MathF.Max(length, 1e-3f) + Vector3.UnitY * (rise * EaseSlope(t)));
+                    var right = RightOf(heading0);
+                    var width = width0 + ((piece.WidthEnd ?? width0) - width0) * t;
+                    return new RoadSample(position, forward, right, Vector3.Normalize(Vector3.Cross(forward, right)), width, heading0);
+                }
         }
     }
 

@@ -37,11 +37,11 @@ internal readonly struct OrientedBox
         Span<float> r = stackalloc float[9];
         Span<float> absR = stackalloc float[9];
         for (var i = 0; i < 3; i++)
-        for (var j = 0; j < 3; j++)
-        {
-            r[i * 3 + j] = Vector3.Dot(Axis(i), other.Axis(j));
-            absR[i * 3 + j] = MathF.Abs(r[i * 3 + j]) + 1e-6f;
-        }
+            for (var j = 0; j < 3; j++)
+            {
+                r[i * 3 + j] = Vector3.Dot(Axis(i), other.Axis(j));
+                absR[i * 3 + j] = MathF.Abs(r[i * 3 + j]) + 1e-6f;
+            }
         Span<float> t = stackalloc float[3] { Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ) };
 
         for (var i = 0; i < 3; i++)

@@ -4,8 +4,8 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
-using Stuntway.Game.Frontend;
 using Stuntway.Game.Framework;
+using Stuntway.Game.Frontend;
 using Tervan;
 
 namespace Stuntway.Game.Menus;

@@ -1,9 +1,9 @@
 using Stuntway.Content;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Framework;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Frontend.Audio;
-using Stuntway.Game.Framework;
 
 namespace Stuntway.Game.Scenes;
 

@@ -4,8 +4,8 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Game.Data;
 using Stuntway.Game.Level;
 using Stuntway.Game.Rewards;
-using Stuntway.Game.Selection;
 using Stuntway.Game.Scenes.Levels;
+using Stuntway.Game.Selection;
 using Stuntway.Services.Ads;
 using Tervan;
 

@@ -82,12 +82,12 @@ public sealed class LevelDressing
         const int cells = 16;
         var width = size.X;
         for (var row = 0; row < 2; row++)
-        for (var c = 0; c < cells; c++)
-        {
-            var color = (c + row) % 2 == 0 ? Color.FromHex("#F5F7FA") : Color.FromHex("#15171C");
-            var x = -width * 0.5f + (c + 0.5f) * width / cells;
-            builder.AddBox(new Vector3(x, size.Y * 0.5f - 0.6f - row * 0.7f, 0f), new Vector3(width / cells, 0.7f, 0.3f), color);
-        }
+            for (var c = 0; c < cells; c++)
+            {
+                var color = (c + row) % 2 == 0 ? Color.FromHex("#F5F7FA") : Color.FromHex("#15171C");
+                var x = -width * 0.5f + (c + 0.5f) * width / cells;
+                builder.AddBox(new Vector3(x, size.Y * 0.5f - 0.6f - row * 0.7f, 0f), new Vector3(width / cells, 0.7f, 0.3f), color);
+            }
         MeshRenderer.Create("Banner", builder.ToMesh("Finish Banner"), Material.Lit(Color.White), volume);
     }
 

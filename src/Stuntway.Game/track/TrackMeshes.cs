@@ -14,12 +14,12 @@ public static class TrackMeshes
     public static MeshBuilder AddFloor(this MeshBuilder mesh, float minX, float maxX, float minZ, float maxZ, float cell, Color color)
     {
         for (var x = minX; x < maxX - 1e-3f; x += cell)
-        for (var z = minZ; z < maxZ - 1e-3f; z += cell)
-        {
-            var x1 = MathF.Min(x + cell, maxX);
-            var z1 = MathF.Min(z + cell, maxZ);
-            mesh.AddQuad(new Vector3(x, 0f, z), new Vector3(x1, 0f, z), new Vector3(x1, 0f, z1), new Vector3(x, 0f, z1), Vector3.UnitY, color);
-        }
+            for (var z = minZ; z < maxZ - 1e-3f; z += cell)
+            {
+                var x1 = MathF.Min(x + cell, maxX);
+                var z1 = MathF.Min(z + cell, maxZ);
+                mesh.AddQuad(new Vector3(x, 0f, z), new Vector3(x1, 0f, z), new Vector3(x1, 0f, z1), new Vector3(x, 0f, z1), Vector3.UnitY, color);
+            }
         return mesh;
     }
 

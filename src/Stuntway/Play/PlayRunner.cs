@@ -1,10 +1,10 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
-using Stuntway.Services.Ads;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Level;
+using Stuntway.Services.Ads;
 
 namespace Stuntway.Play;
 

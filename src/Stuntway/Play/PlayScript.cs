@@ -90,14 +90,14 @@ public sealed class PlayScript
             case "screenshot":
                 return new PlayStep(line, source, PlayAction.Screenshot, Text: Argument("a file to save to"));
             case "key":
-            {
-                var parts = Words(Argument("a key name"));
-                if (parts.Length > 2) throw Bad($"key wants a key name and at most a number of seconds, not '{rest}'");
-                if (!PlayKeyNames.TryParse(parts[0], out var key))
-                    throw Bad($"no key named '{parts[0]}' (key names such as Enter, Escape, Space, Up, W, F11, 5)");
-                var hold = parts.Length == 2 ? Seconds(parts[1]) : 0f;
-                return new PlayStep(line, source, PlayAction.Key, Text: parts[0], Seconds: hold, Key: key);
-            }
+                {
+                    var parts = Words(Argument("a key name"));
+                    if (parts.Length > 2) throw Bad($"key wants a key name and at most a number of seconds, not '{rest}'");
+                    if (!PlayKeyNames.TryParse(parts[0], out var key))
+                        throw Bad($"no key named '{parts[0]}' (key names such as Enter, Escape, Space, Up, W, F11, 5)");
+                    var hold = parts.Length == 2 ? Seconds(parts[1]) : 0f;
+                    return new PlayStep(line, source, PlayAction.Key, Text: parts[0], Seconds: hold, Key: key);
+                }
             case "close-ad":
                 if (rest.Length > 0) throw Bad($"close-ad takes nothing after it, not '{rest}'");
                 return new PlayStep(line, source, PlayAction.CloseAd);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.UI;
-using Stuntway.Tests.UI;
 using Stuntway.Services.Ads;
+using Stuntway.Tests.UI;
 using Tervan;
 using Xunit;
 

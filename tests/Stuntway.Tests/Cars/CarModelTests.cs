@@ -81,11 +81,11 @@ public sealed class CarModelTests : IDisposable
             return (Name: names[i], Size: body.BoundsMax - body.BoundsMin, Triangles: body.TriangleCount);
         }).ToList();
         for (var a = 0; a < sizes.Count; a++)
-        for (var b = a + 1; b < sizes.Count; b++)
-        {
-            var alike = Vector3.Distance(sizes[a].Size, sizes[b].Size) < 0.02f && sizes[a].Triangles == sizes[b].Triangles;
-            Assert.False(alike, $"{sizes[a].Name} and {sizes[b].Name} have the same body");
-        }
+            for (var b = a + 1; b < sizes.Count; b++)
+            {
+                var alike = Vector3.Distance(sizes[a].Size, sizes[b].Size) < 0.02f && sizes[a].Triangles == sizes[b].Triangles;
+                Assert.False(alike, $"{sizes[a].Name} and {sizes[b].Name} have the same body");
+            }
         Assert.All(sizes, s => Assert.InRange(s.Size.Z, 3.4f, 5f));
     }
 

@@ -18,11 +18,26 @@ public sealed class SaveFileTests : IDisposable
     {
         var keys = new Dictionary<string, string>
         {
-            ["Coins"] = Int, ["Score"] = Int, ["Stars"] = Int, ["MUSIC"] = Float, ["SOUND"] = Float,
-            ["FirstTimeReward"] = Bool, ["CurrentLevel"] = Int, ["AdsIncrement2000"] = Int, ["AdsIncrement5000"] = Int,
-            ["AdsIncrement15000"] = Int, ["AdsIncrement50000"] = Int, ["LastDateAd1"] = Text, ["SelectedVehicle"] = Int,
-            ["CurrentVehicleinSelection"] = Int, ["Upgrade_Level_Increment"] = Bool, ["TotalStars"] = Int,
-            ["TutorialState"] = Int, ["ContainerPos1"] = Float, ["ContainerPos2"] = Float, ["isRateus"] = Bool,
+            ["Coins"] = Int,
+            ["Score"] = Int,
+            ["Stars"] = Int,
+            ["MUSIC"] = Float,
+            ["SOUND"] = Float,
+            ["FirstTimeReward"] = Bool,
+            ["CurrentLevel"] = Int,
+            ["AdsIncrement2000"] = Int,
+            ["AdsIncrement5000"] = Int,
+            ["AdsIncrement15000"] = Int,
+            ["AdsIncrement50000"] = Int,
+            ["LastDateAd1"] = Text,
+            ["SelectedVehicle"] = Int,
+            ["CurrentVehicleinSelection"] = Int,
+            ["Upgrade_Level_Increment"] = Bool,
+            ["TotalStars"] = Int,
+            ["TutorialState"] = Int,
+            ["ContainerPos1"] = Float,
+            ["ContainerPos2"] = Float,
+            ["isRateus"] = Bool,
         };
         void Array(string tag, int length, string kind)
         {

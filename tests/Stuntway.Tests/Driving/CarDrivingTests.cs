@@ -1,8 +1,8 @@
 using System.Numerics;
 using Stuntway.Engine.Input;
+using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
-using Stuntway.Engine.Mathematics;
 using Stuntway.Game.Track;
 using Xunit;
 

@@ -2,8 +2,8 @@ using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.UI;
-using Stuntway.Game.Frontend;
 using Stuntway.Game.Framework;
+using Stuntway.Game.Frontend;
 using Stuntway.Game.Scenes;
 using Xunit;
 

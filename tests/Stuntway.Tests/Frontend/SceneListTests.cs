@@ -1,7 +1,7 @@
 using Stuntway.Game.Data;
+using Stuntway.Game.Framework;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Frontend.Audio;
-using Stuntway.Game.Framework;
 using Stuntway.Game.Scenes;
 using Xunit;
 

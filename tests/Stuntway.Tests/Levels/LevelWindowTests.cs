@@ -1,8 +1,8 @@
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Raylib;
 using Stuntway.Game.Scenes;
-using Stuntway.Tests.Window;
 using Stuntway.Services.Ads;
+using Stuntway.Tests.Window;
 using Xunit;
 
 namespace Stuntway.Tests.Levels;
@@ -53,11 +53,11 @@ public sealed class LevelWindowTests : IDisposable
             var hue = ScreenPicture.HueOf(Color.FromHex(hex)).Hue;
             var count = 0;
             for (var y = picture.Height / 3; y < picture.Height; y += 2)
-            for (var x = 0; x < picture.Width; x += 2)
-            {
-                var (h, s) = ScreenPicture.HueOf(picture.At(x, y));
-                if (s > 0.5f && ScreenPicture.HueDistance(h, hue) < 15f) count++;
-            }
+                for (var x = 0; x < picture.Width; x += 2)
+                {
+                    var (h, s) = ScreenPicture.HueOf(picture.At(x, y));
+                    if (s > 0.5f && ScreenPicture.HueDistance(h, hue) < 15f) count++;
+                }
             Assert.True(count > 40, $"{scene} shows only {count} pixels like {hex}");
         }
     }

@@ -1,10 +1,10 @@
-using Stuntway.Services.Ads;
 using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.UI;
 using Stuntway.Play;
+using Stuntway.Services.Ads;
 using Stuntway.Tests.UI;
 using Xunit;
 

@@ -1,5 +1,5 @@
-using Stuntway.Engine.Input;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Input;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Frontend;

@@ -28,17 +28,17 @@ public sealed class DrivingWindowTests : IDisposable
         CarController car;
         Camera camera;
         using (var host = new DesktopHost(new DesktopHostOptions
-               {
-                   Width = 1280,
-                   Height = 720,
-                   Audio = false,
-                   // At the game's 60 frames a second the shot comes 4 s into the drive, however fast frames are drawn.
-                   RegisterScenes = r => r.Scenes.Register(100, Names.Scenes.DrivingTest, DrivingTestScene.Build),
-                   FirstScene = Names.Scenes.DrivingTest,
-                   FirstSceneIndex = null,
-                   ScreenshotPath = path,
-                   ScreenshotFrame = ShotFrame,
-               }))
+        {
+            Width = 1280,
+            Height = 720,
+            Audio = false,
+            // At the game's 60 frames a second the shot comes 4 s into the drive, however fast frames are drawn.
+            RegisterScenes = r => r.Scenes.Register(100, Names.Scenes.DrivingTest, DrivingTestScene.Build),
+            FirstScene = Names.Scenes.DrivingTest,
+            FirstSceneIndex = null,
+            ScreenshotPath = path,
+            ScreenshotFrame = ShotFrame,
+        }))
         {
             host.LoadFirstScene();
             host.Step();

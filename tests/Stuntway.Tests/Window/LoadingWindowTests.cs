@@ -3,8 +3,8 @@ using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Raylib;
 using Stuntway.Engine.UI;
 using Stuntway.Game;
-using Stuntway.Game.Frontend;
 using Stuntway.Game.Framework;
+using Stuntway.Game.Frontend;
 using Stuntway.Game.Scenes;
 using Xunit;
 

@@ -29,11 +29,11 @@ public sealed class ScreenPicture
         {
             var pixels = new Color[image.Width * image.Height];
             for (var y = 0; y < image.Height; y++)
-            for (var x = 0; x < image.Width; x++)
-            {
-                var c = Rl.GetImageColor(image, x, y);
-                pixels[y * image.Width + x] = new Color(c.R / 255f, c.G / 255f, c.B / 255f);
-            }
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Rl.GetImageColor(image, x, y);
+                    pixels[y * image.Width + x] = new Color(c.R / 255f, c.G / 255f, c.B / 255f);
+                }
             return new ScreenPicture(image.Width, image.Height, pixels);
         }
         finally
@@ -50,14 +50,14 @@ public sealed class ScreenPicture
         float red = 0, green = 0, blue = 0;
         var n = 0;
         for (var dy = -r; dy <= r; dy++)
-        for (var dx = -r; dx <= r; dx++)
-        {
-            var c = At((int)point.X + dx, (int)point.Y + dy);
-            red += c.R;
-            green += c.G;
-            blue += c.B;
-            n++;
-        }
+            for (var dx = -r; dx <= r; dx++)
+            {
+                var c = At((int)point.X + dx, (int)point.Y + dy);
+                red += c.R;
+                green += c.G;
+                blue += c.B;
+                n++;
+            }
         return new Color(red / n, green / n, blue / n);
     }
 
