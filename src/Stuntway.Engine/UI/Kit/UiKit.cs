@@ -184,14 +184,7 @@ public static class UiKit
     public static UiSliderRow SliderRow(SceneObject parent, string name, string caption, UiPlace place, float min, float max, float value,
         Func<float, string>? format = null, bool wholeNumbers = false)
     {
-        var row = Create(parent, name);
-        row.AddComponent<UiPanel>(p =>
-        {
-            place.ApplyTo(p);
-            p.Color = default;
-            p.BorderWidth = 0f;
-            p.BlocksPointer = false;
-        });
+        var row = Row(parent, name, place);
         var width = place.Size.X;
         var captionWidth = width * 0.32f;
         var valueWidth = width * 0.16f;
@@ -217,14 +210,7 @@ public static class UiKit
     /// </summary>
     public static UiToggle Toggle(SceneObject parent, string name, string caption, UiPlace place, bool isOn, Key key = Key.None)
     {
-        var row = Create(parent, name);
-        row.AddComponent<UiPanel>(p =>
-        {
-            place.ApplyTo(p);
-            p.Color = default;
-            p.BorderWidth = 0f;
-            p.BlocksPointer = false;
-        });
+        var row = Row(parent, name, place);
         Label(row, "Caption", caption, UiPlace.At(UiAnchor.Left, 0f, 0f, place.Size.X - UiMetrics.ToggleSize.X - UiMetrics.Gap, place.Size.Y), UiMetrics.Body, UiTextAlignment.Left);
         var size = UiMetrics.ToggleSize;
         var button = Create(row, "Switch").AddComponent<UiButton>(b =>
@@ -266,4 +252,18 @@ public static class UiKit
     }
 
     private static SceneObject Create(SceneObject parent, string name) => parent.Runtime.CreateObject(name, parent);
+
+    // A clear rectangle that lays out a row's parts and lets clicks through to what is under its gaps.
+    private static SceneObject Row(SceneObject parent, string name, UiPlace place)
+    {
+        var row = Create(parent, name);
+        row.AddComponent<UiPanel>(p =>
+        {
+            place.ApplyTo(p);
+            p.Color = default;
+            p.BorderWidth = 0f;
+            p.BlocksPointer = false;
+        });
+        return row;
+    }
 }
