@@ -17,13 +17,15 @@ public sealed class RoadCarTests
     private const string NotOwned = "Car 2 is not owned; car 0 drives instead.";
 
     [Theory]
-    [InlineData(0, 195, 195, 3000)]
-    [InlineData(8, 0, 180, 3500)]
-    public void The_car_in_a_level_starts_with_the_top_speed_and_torque_of_its_record(int vehicle, int speedInRecord, int speed, int torque)
+    [InlineData(0, false, 195, 195, 3000)]
+    [InlineData(0, true, 0, 195, 3030)]
+    [InlineData(8, false, 0, 180, 3500)]
+    [InlineData(8, true, 0, 195, 3530)]
+    public void The_car_in_a_level_starts_with_the_top_speed_and_torque_of_its_record(int vehicle, bool upgraded, int speedInRecord, int speed, int torque)
     {
         RunInDayLevel(() =>
         {
-            AutopilotDrive.Prepare(1, 4, vehicle);
+            AutopilotDrive.Prepare(1, 4, vehicle, upgraded);
             // A speed the record holds that no car model is built with, as three paid speed upgrades leave it.
             if (speedInRecord != 0) DataCentre.Car_SPEED_ORIGNAL[vehicle] = speedInRecord;
             DataCentre.Save();
@@ -33,6 +35,31 @@ public sealed class RoadCarTests
             Assert.True(car.SceneObject.ActiveSelf);
             Assert.Equal((speed, torque), ((int)car.MaxSpeed, (int)car.MaxEngineTorque));
         });
+    }
+
+    [Fact]
+    public void Top_upgrades_are_the_garage_s_three_paid_steps_of_each_stat_and_a_second_time_adds_nothing()
+    {
+        GameState.Reset();
+        try
+        {
+            for (var time = 0; time < 2; time++)
+            {
+                TopUpgrades.Apply(8);
+                Assert.Equal((195, 3530), (DataCentre.Car_SPEED_ORIGNAL[8], DataCentre.Car_ACCEL_ORIGNAL[8]));
+                Assert.Equal(new[] { 4, 4, 4, 4 }, new[] { DataCentre.Car_SPEED_LEVEL[8], DataCentre.Car_ACCEL_LEVEL[8], DataCentre.Car_NITRO_LEVEL[8], DataCentre.Car_HAND_LEVEL[8] });
+                Assert.All(new[] { DataCentre.Car_SPEED[8], DataCentre.Car_ACCEL[8], DataCentre.Car_NITRO[8], DataCentre.Car_HAND[8] }, bar => Assert.Equal(1f, bar, 3));
+                Assert.Equal(0.14f, DataCentre.SPEED_IMPOV_DECIMAL[8], 4);
+            }
+            // Every other car keeps its record as a fresh install has it, with its steps fixed as the garage fixes them.
+            Assert.Equal((180, 3500, 1, 0.47f), (DataCentre.Car_SPEED_ORIGNAL[7], DataCentre.Car_ACCEL_ORIGNAL[7], DataCentre.Car_ACCEL_LEVEL[7], DataCentre.Car_ACCEL[7]));
+            Assert.Equal((1f - 0.4f) / 3f, DataCentre.SPEED_IMPOV_DECIMAL[0], 5);
+            Assert.False(DataCentre.Upgrade_Level_Increment);
+        }
+        finally
+        {
+            GameState.Reset();
+        }
     }
 
     [Theory]
