@@ -165,6 +165,7 @@ public sealed class GameMaster : Component
     {
         DataCentre.Load();
         TrialCars.EndLoansOfLastRun();
+        RoadCar.EnsureOwned();
         DataCentre.respawnerindex = 0;
         DataCentre.Save();
     }
@@ -187,6 +188,7 @@ public sealed class GameMaster : Component
                 car.Rotation = spawnPoint[level].Rotation;
             }
             else Log.Error($"The level scene has no spawn point for level index {level}.");
+            RoadCar.Tune(car, DataCentre.CurrentVehicleinSelection);
             car.SetActive(true);
             var body = car.GetComponent<RigidBody>();
             if (body != null) body.IsKinematic = false;

@@ -42,10 +42,12 @@ public sealed class freemodeController : Component
     protected override void Start()
     {
         hudmenuController ??= Runtime.FindObjectOfType<HUDMenuController>();
+        RoadCar.EnsureOwned();
         var index = DataCentre.CurrentVehicleinSelection;
         ActiveCar = index >= 0 && index < Cars.Length ? Cars[index] : null;
         if (ActiveCar != null)
         {
+            RoadCar.Tune(ActiveCar, index);
             _start = new Pose(ActiveCar.Position, ActiveCar.Rotation);
             ActiveCar.SetActive(true);
             var body = ActiveCar.GetComponent<RigidBody>();

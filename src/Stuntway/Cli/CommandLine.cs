@@ -9,7 +9,7 @@ public static class CommandLine
     public const string Usage = """
         Usage: Stuntway [options]
                Stuntway bench [--only PREFIX]
-               Stuntway validate-levels [--only PREFIX]
+               Stuntway validate-levels [--only PREFIX] [--car N] [--upgraded]
 
         Options:
           --data-dir DIR       keep the save file, preferences and log in DIR
@@ -36,7 +36,9 @@ public static class CommandLine
         Commands:
           bench                print the performance figures (run it from a Release build)
           validate-levels      drive every level with the autopilot, headless, one line per level;
-                               --only day, --only night/07 and the like pick levels by name
+                               --only day, --only night/07 and the like pick levels by name;
+                               --car N drives car N (0 to 9, default 0) and --upgraded gives it
+                               every upgrade the garage sells
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -79,6 +81,8 @@ public static class CommandLine
                 "--msaa" => options with { Multisampling = true },
                 "--ads" => options with { Ads = AdMode(arg, Value()) },
                 "--only" when options.Command is LaunchCommand.Bench or LaunchCommand.ValidateLevels => options with { BenchOnly = Value() },
+                "--car" when options.Command is LaunchCommand.ValidateLevels => options with { Car = CarIndex(arg, Value()) },
+                "--upgraded" when options.Command is LaunchCommand.ValidateLevels => options with { Upgraded = true },
                 _ => throw new CommandLineException($"unknown option '{arg}' (try --help)"),
             };
         }
@@ -93,7 +97,7 @@ public static class CommandLine
         if (options.Command is LaunchCommand.Bench or LaunchCommand.ValidateLevels && options.PlayScript != null)
             throw new CommandLineException("--play runs the game; leave out the command");
         if (options.Command == LaunchCommand.ValidateLevels && (options.Scene != null || options.ScreenshotPath != null || options.Frames != 0))
-            throw new CommandLineException("validate-levels takes only --only PREFIX and --data-dir");
+            throw new CommandLineException("validate-levels takes only --only PREFIX, --car N, --upgraded and --data-dir");
         if (options.Command == LaunchCommand.Bench && (options.Scene != null || options.ScreenshotPath != null || options.Ads != AdFillMode.Default))
             throw new CommandLineException("bench takes only --only PREFIX and --data-dir");
         return options;
@@ -110,6 +114,13 @@ public static class CommandLine
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
             throw new CommandLineException($"{option} wants a whole number above 0, not '{value}'");
+        return n;
+    }
+
+    private static int CarIndex(string option, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n > 9)
+            throw new CommandLineException($"{option} wants a car 0 to 9, not '{value}'");
         return n;
     }
 

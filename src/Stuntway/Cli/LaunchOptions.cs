@@ -33,6 +33,12 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="LaunchCommand.Bench"/>: run only the figures whose names start with this; with <see cref="LaunchCommand.ValidateLevels"/>, only the levels ("day/07").</summary>
     public string? BenchOnly { get; init; }
 
+    /// <summary>With <see cref="LaunchCommand.ValidateLevels"/>: the car the autopilot drives, 0 to 9.</summary>
+    public int Car { get; init; }
+
+    /// <summary>With <see cref="LaunchCommand.ValidateLevels"/>: every stat of <see cref="Car"/> at its top, as three paid upgrades of each leave it.</summary>
+    public bool Upgraded { get; init; }
+
     /// <summary>How the simulated ad networks answer: a realistic mix unless forced to always fill, never fill or fail at random.</summary>
     public AdFillMode Ads { get; init; } = AdFillMode.Default;
 

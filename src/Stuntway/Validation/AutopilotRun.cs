@@ -86,7 +86,10 @@ public sealed class AutopilotRun : Component
         _master = Runtime.FindObjectOfType<GameMaster>();
         if (_master != null)
         {
-            // The level controller shows the track and places the car; this run only takes the wheel.
+            // The level controller shows the track and places the car (car 0 instead of one not owned); this run
+            // only takes the wheel of the car it placed.
+            var placed = Array.FindIndex(table.Cars, c => c.ActiveSelf);
+            if (placed >= 0) CarIndex = placed;
             _car = table.Cars[CarIndex].GetComponent<CarController>();
         }
         else

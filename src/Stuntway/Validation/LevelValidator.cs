@@ -7,7 +7,7 @@ namespace Stuntway;
 /// <summary>
 /// The validate-levels command: drives every level of both track sets with the autopilot in headless engines, one
 /// after another (the game record and the level controller are one per program), and prints one line per level,
-/// then a summary per set. STUNTWAY_TRACE_FALLS=1 also says where each fall happened, on the error output. It fails (exit code 1) when a level is
+/// then a summary per set, with car 0 as a fresh install has it unless told another car, or every stat at its top. STUNTWAY_TRACE_FALLS=1 also says where each fall happened, on the error output. It fails (exit code 1) when a level is
 /// not finished, or when the autopilot needs 50 s or more on levels 1 to 10 or 130 s or more on any level.
 /// </summary>
 public static class LevelValidator
@@ -15,7 +15,8 @@ public static class LevelValidator
     public const float EarlyLimit = 50f;
     public const float Limit = 130f;
 
-    public static int Run(string? only, TextWriter output)
+    /// <summary>Drives the levels whose names start with <paramref name="only"/> (all when null) with car <paramref name="car"/> (0 to 9), upgraded to the top when <paramref name="upgraded"/>; returns the exit code.</summary>
+    public static int Run(string? only, TextWriter output, int car = 0, bool upgraded = false)
     {
         var levels = new List<(string Environment, int Level)>();
         foreach (var environment in new[] { LevelLoader.Day, LevelLoader.Night })
@@ -39,7 +40,7 @@ public static class LevelValidator
                 AutopilotResult result;
                 try
                 {
-                    result = AutopilotDrive.Run(environment, level, trace: trace);
+                    result = AutopilotDrive.Run(environment, level, trace: trace, car: car, upgraded: upgraded);
                 }
                 catch (Exception e)
                 {

@@ -36,16 +36,20 @@ public class CommandLineTests
         Assert.DoesNotContain('\n', error.Message);
     }
 
-    [Fact]
-    public void A_bad_command_line_exits_with_code_two()
+    [Theory]
+    [InlineData("--no-such-option", "stuntway: unknown option '--no-such-option' (try --help)")]
+    [InlineData("validate-levels --car 10", "stuntway: --car wants a car 0 to 9, not '10'")]
+    public void A_bad_command_line_exits_with_code_two(string line, string message)
     {
         var stderr = Console.Error;
+        var written = new StringWriter();
         try
         {
-            Console.SetError(new StringWriter());
-            Assert.Equal(2, Program.Main(new[] { "--no-such-option" }));
+            Console.SetError(written);
+            Assert.Equal(2, Program.Main(line.Split(' ')));
         }
         finally { Console.SetError(stderr); }
+        Assert.Equal(message, written.ToString().TrimEnd());
     }
 
     [Fact]

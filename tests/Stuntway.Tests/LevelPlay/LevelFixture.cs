@@ -40,6 +40,8 @@ internal sealed class LevelFixture : HeadlessGameFixture
         if (dataDirectory != null) DataCentre.Load();
         DataCentre.CurrentLevel = level;
         DataCentre.CurrentVehicleinSelection = vehicle;
+        // The garage plays only a car the player owns, and a level spawns no other.
+        if (vehicle >= 0 && vehicle < DataCentre.VehicleUnlocked.Length) DataCentre.VehicleUnlocked[vehicle] = true;
         _vehicle = vehicle;
         DataCentre.Save();
         beforeStart?.Invoke();

@@ -1,4 +1,6 @@
 using Stuntway.Cli;
+using Stuntway.Game;
+using Stuntway.Game.Data;
 using Xunit;
 
 namespace Stuntway.Tests.Levels;
@@ -12,6 +14,13 @@ public sealed class LevelCommandTests
     [InlineData("--autoplay 1", "--autoplay needs a value")]
     [InlineData("--autoplay 2 4 --scene Boot", "--autoplay opens its own level scene")]
     [InlineData("validate-levels --frames 10", "validate-levels takes only")]
+    [InlineData("validate-levels --car 10", "--car wants a car 0 to 9, not '10'")]
+    [InlineData("validate-levels --car -1", "--car wants a car 0 to 9, not '-1'")]
+    [InlineData("validate-levels --car eight", "--car wants a car 0 to 9, not 'eight'")]
+    [InlineData("validate-levels --car", "--car needs a value")]
+    [InlineData("validate-levels --car --upgraded", "--car needs a value")]
+    [InlineData("--car 3", "unknown option '--car'")]
+    [InlineData("bench --upgraded", "unknown option '--upgraded'")]
     public void A_bad_autoplay_or_validate_line_is_refused_with_the_reason(string line, string expected)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -24,13 +33,30 @@ public sealed class LevelCommandTests
         Assert.Equal((2, 17), CommandLine.Parse("--autoplay 2 17 --headless".Split(' ')).Autoplay);
         var validate = CommandLine.Parse("validate-levels --only night/0".Split(' '));
         Assert.Equal((LaunchCommand.ValidateLevels, "night/0"), (validate.Command, validate.BenchOnly));
+        Assert.Equal((0, false), (validate.Car, validate.Upgraded));
+        var upgraded = CommandLine.Parse("validate-levels --car 8 --upgraded --only day".Split(' '));
+        Assert.Equal((8, true, "day"), (upgraded.Car, upgraded.Upgraded, upgraded.BenchOnly));
     }
 
-    [Fact]
-    public void Validate_levels_prints_a_line_per_level_and_a_summary_and_succeeds_when_all_finish_in_time()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(8, true)]
+    public void Validate_levels_prints_a_line_per_level_and_a_summary_and_succeeds_when_all_finish_in_time(int car, bool upgraded)
     {
         var output = new StringWriter();
-        var code = LevelValidator.Run("night/01", output);
+        int code;
+        try
+        {
+            code = LevelValidator.Run("night/01", output, car, upgraded);
+            // The record names the car the autopilot drove, upgraded or not.
+            Assert.Equal(car, DataCentre.CurrentVehicleinSelection);
+            Assert.True(DataCentre.VehicleUnlocked[car]);
+            Assert.Equal(upgraded ? 195 : 180, DataCentre.Car_SPEED_ORIGNAL[car]);
+        }
+        finally
+        {
+            GameState.Reset();
+        }
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(0, code);
         Assert.Equal(2, lines.Length);

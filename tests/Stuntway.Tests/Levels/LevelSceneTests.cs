@@ -71,9 +71,7 @@ public sealed class LevelSceneTests : IDisposable
     [Fact]
     public void The_shown_track_gives_the_level_rules_every_tag_and_object_they_look_for()
     {
-        AutopilotDrive.Prepare(1, 3);
-        DataCentre.CurrentVehicleinSelection = 3;
-        DataCentre.Save();
+        AutopilotDrive.Prepare(1, 3, car: 3);
         _host.Runtime.Scenes.LoadNow("GamePlay01");
         var table = _host.Runtime.FindObjectOfType<LevelScene>()!;
         _host.Step();
