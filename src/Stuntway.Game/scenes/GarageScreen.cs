@@ -4,6 +4,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.UI;
+using Stuntway.Game.Cars;
 using Stuntway.Game.Data;
 using Stuntway.Game.Garage;
 using Stuntway.Game.Ui;
@@ -11,8 +12,8 @@ using Stuntway.Game.Ui;
 namespace Stuntway.Game.Scenes;
 
 /// <summary>
-/// The garage panel: the car's name and the browse arrows over the middle (where the car turns behind the
-/// panel), its stat card on the right with four bars, level pips and the upgrade buttons, the lock and price
+/// The garage panel: the browse arrows either side of the car turning behind the panel (<see cref="GarageStage"/>),
+/// its stat card on the right with its name, four bars, level pips and the upgrade buttons, the lock and price
 /// with BUY under the car, PLAY in the bottom right. The top edge's middle is left to the banner it shows.
 /// </summary>
 public static class GarageScreen
@@ -42,9 +43,12 @@ public static class GarageScreen
         back.PadShortcut = InputState.CancelButton;
         UiKit.Label(root, "Title", "GARAGE", UiPlace.At(UiAnchor.Top, 0f, TitleTop, 600f, UiMetrics.TitleHeight), UiMetrics.Title);
 
-        var totals = UiKit.Panel(root, "Totals", UiPlace.At(UiAnchor.TopRight, -Edge, 20f, 360f, 56f), UiPalette.Inset, borderWidth: 0f).SceneObject;
-        garage.TotalCoinsText = UiKit.Label(totals, "Total COINS", "0", UiPlace.At(UiAnchor.Left, 16f, 0f, 160f, 44f), UiMetrics.HudFigure, UiTextAlignment.Left, UiPalette.Coin);
-        garage.TotalScoreText = UiKit.Label(totals, "Total SCORE", "0", UiPlace.At(UiAnchor.Right, -16f, 0f, 160f, 44f), UiMetrics.HudFigure, UiTextAlignment.Right);
+        // Right of the top banner (480 reference pixels, centred), so the balance is never under it.
+        var totals = UiKit.Panel(root, "Totals", UiPlace.At(UiAnchor.TopRight, -Edge, 20f, 350f, 56f), UiPalette.Inset, borderWidth: 0f).SceneObject;
+        UiKit.Label(totals, "COINS Caption", "COINS", UiPlace.At(UiAnchor.Left, 14f, 0f, 70f, 30f), UiMetrics.Caption, UiTextAlignment.Left, shadow: false);
+        garage.TotalCoinsText = UiKit.Label(totals, "Total COINS", "0", UiPlace.At(UiAnchor.Left, 84f, 0f, 100f, 44f), UiMetrics.HudFigure, UiTextAlignment.Left, UiPalette.Coin);
+        UiKit.Label(totals, "SCORE Caption", "SCORE", UiPlace.At(UiAnchor.Left, 186f, 0f, 70f, 30f), UiMetrics.Caption, UiTextAlignment.Left, shadow: false);
+        garage.TotalScoreText = UiKit.Label(totals, "Total SCORE", "0", UiPlace.At(UiAnchor.Right, -14f, 0f, 90f, 44f), UiMetrics.HudFigure, UiTextAlignment.Right);
 
         BuildShowcase(garage, root);
         BuildStats(garage, root);
@@ -70,13 +74,10 @@ public static class GarageScreen
     {
         // The car turns in the middle of the screen left of the stat card; the name and arrows frame it.
         const float centreX = -(StatWidth + Edge) * 0.5f;
-        garage._allVehicals = new SceneObject?[Cars];
         garage.BuyVehicleButtons = new SceneObject?[Cars];
         for (var i = 0; i < Cars; i++)
         {
             var car = i;
-            garage._allVehicals[i] = UiKit.Label(root, "Car Name", "CAR " + (i + 1).ToString("00", CultureInfo.InvariantCulture),
-                UiPlace.At(UiAnchor.Top, centreX, 150f, 360f, 50f), UiMetrics.Header).SceneObject;
             var buy = UiKit.Button(root, "Buy Car", "BUY", UiPlace.At(UiAnchor.Bottom, centreX, -Edge - 80f, 260f, UiMetrics.ButtonHeightCompact), Key.B,
                 onClick: () => garage.BuyVehical(car));
             garage.BuyVehicleButtons[i] = buy.SceneObject;
@@ -88,7 +89,7 @@ public static class GarageScreen
             UiButtonStyle.Secondary, UiMetrics.Arrow, garage.NextVehicle);
 
         var lockCard = UiKit.Panel(root, "Lock", UiPlace.At(UiAnchor.Bottom, centreX, -Edge - 150f, 300f, 60f), UiPalette.Screen.WithAlpha(0.85f)).SceneObject;
-        UiKit.Label(lockCard, "Locked", "\U0001F512 LOCKED", UiPlace.At(UiAnchor.Left, 16f, 0f, 150f, 40f), UiMetrics.Label, UiTextAlignment.Left, UiPalette.Danger, shadow: false);
+        UiKit.Label(lockCard, "Locked", "LOCKED", UiPlace.At(UiAnchor.Left, 16f, 0f, 150f, 40f), UiMetrics.Label, UiTextAlignment.Left, UiPalette.Danger, shadow: false);
         garage.price_Lockedvehical_txt = UiKit.Label(lockCard, "Price", "", UiPlace.At(UiAnchor.Right, -16f, 0f, 130f, 40f), UiMetrics.Figure,
             UiTextAlignment.Right, UiPalette.Coin, shadow: false);
         garage.Lock = lockCard;
@@ -96,7 +97,7 @@ public static class GarageScreen
 
     private static void BuildStats(VehicalSelectionController garage, SceneObject root)
     {
-        var card = UiKit.Card(root, "STATS", UiPlace.At(UiAnchor.TopRight, -Edge, StatTop, StatWidth, StatHeight), "Stats", UiMetrics.PanelTitle);
+        var card = UiKit.Card(root, "", UiPlace.At(UiAnchor.TopRight, -Edge, StatTop, StatWidth, StatHeight), "Stats", UiMetrics.PanelTitle);
         garage.Properties = new SceneObject?[Cars];
         garage.upgrade_Buttons = new SceneObject?[Cars];
         garage.speedFillBar = new UiImage?[Cars];
@@ -114,16 +115,18 @@ public static class GarageScreen
             var properties = Group(card, "Properties");
             // Inside the stat panel, so browsing away hides the last car's buttons with its bars.
             var upgrades = Group(properties, "Upgrades");
+            UiKit.Label(properties, "Car Name", "CAR " + (i + 1).ToString("00", CultureInfo.InvariantCulture) + "  \u2022  " + CarModels.Name(i).ToUpperInvariant(),
+                UiPlace.At(UiAnchor.Top, 0f, 14f, StatWidth - 40f, 40f), UiMetrics.PanelTitle);
             for (var s = 0; s < StatNames.Length; s++)
             {
                 var top = RowTop + s * RowStep;
                 UiKit.Label(properties, StatNames[s] + " Caption", StatCaptions[s], UiPlace.At(UiAnchor.TopLeft, 24f, top, 200f, 26f), UiMetrics.Caption,
                     UiTextAlignment.Left, shadow: false);
-                var bar = UiKit.ProgressBar(properties, StatNames[s] + " Bar", StatNames[s] + " Fill", UiPlace.At(UiAnchor.TopLeft, 24f, top + 30f, 200f, 16f), colours[s], 0f);
+                var bar = UiKit.ProgressBar(properties, StatNames[s] + " Bar", StatNames[s] + " Fill", UiPlace.At(UiAnchor.TopLeft, 24f, top + 30f, 190f, 16f), colours[s], 0f);
                 bars[s][i] = bar.Fill;
                 var pips = new UiImage?[VehicalSelectionController.MaxLevel];
                 for (var k = 0; k < pips.Length; k++)
-                    pips[k] = UiKit.Image(properties, StatNames[s] + " Level " + (k + 1), UiPlace.At(UiAnchor.TopLeft, 236f + k * 20f, top + 30f, 14f, 16f),
+                    pips[k] = UiKit.Image(properties, StatNames[s] + " Level " + (k + 1), UiPlace.At(UiAnchor.TopLeft, 224f + k * 18f, top + 30f, 12f, 16f),
                         UiPalette.EmptyStar, UiImageShape.RoundedRectangle, 3f);
                 var stat = s;
                 var car = i;

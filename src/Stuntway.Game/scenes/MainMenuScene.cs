@@ -3,6 +3,7 @@ using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Mathematics;
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
@@ -37,6 +38,7 @@ public static class MainMenuScene
         var menu = panels.Screen<MainMenuController>("Main Menu");
         var freeCoins = ComingSoon(canvas, "Free Coins", "FREE COINS", "Watch a video for free coins: coming soon.");
         var (selection, garage) = MenuRoad.AddSelectionAndGarage(panels, menu, freeCoins);
+        GarageStage.Build(scene, garage, scene.Runtime.FindObjectOfType<Camera>()?.SceneObject);
         panels.Route(menu, selection, garage).Route(selection, menu);
         panels.Top(menu);
 

@@ -27,8 +27,8 @@ public sealed class GarageTests
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 0 }, seen);
         f.Click("Previous Car");
         Assert.Equal(8, DataCentre.CurrentVehicleinSelection);
-        Assert.True(GarageFixture.Shown(f.Garage._allVehicals[8]));
-        Assert.False(GarageFixture.Shown(f.Garage._allVehicals[9]));
+        Assert.True(GarageFixture.Shown(f.Garage.Properties[8]));
+        Assert.False(GarageFixture.Shown(f.Garage.Properties[9]));
         Assert.Equal(0, DataCentre.SelectedVehicle);
         Assert.Equal(new[] { Names.Sounds.Click, Names.Sounds.Click2 }, f.Sounds.Played.TakeLast(2).Select(p => p.Name));
     }
