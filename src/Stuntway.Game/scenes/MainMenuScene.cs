@@ -38,7 +38,7 @@ public static class MainMenuScene
         var menu = panels.Screen<MainMenuController>("Main Menu");
         var freeCoins = ComingSoon(canvas, "Free Coins", "FREE COINS", "Watch a video for free coins: coming soon.");
         var (selection, garage) = MenuRoad.AddSelectionAndGarage(panels, menu, freeCoins);
-        GarageStage.Build(scene, garage, scene.Runtime.FindObjectOfType<Camera>()?.SceneObject);
+        GarageStage.Build(scene, garage, scene.Runtime.FindIncludingInactive("Main Camera"));
         panels.Route(menu, selection, garage).Route(selection, menu);
         panels.Top(menu);
 

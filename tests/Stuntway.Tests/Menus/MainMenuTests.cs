@@ -264,6 +264,33 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void The_garage_shows_the_model_of_the_car_on_show_through_its_own_camera_turning_until_back()
+    {
+        var menu = Open();
+        var showcase = _game.Runtime.Find("Main Camera")!;
+        Ui.Click("Garage");
+        _game.RunSeconds(FrontEndServices.SwitchMenuDelay + 0.2f);
+        var garage = _game.Runtime.FindObjectOfType<VehicalSelectionController>()!;
+        var view = _game.Runtime.Find("Garage Camera");
+        Assert.NotNull(view);
+        Assert.False(showcase.ActiveSelf);
+        Assert.Equal(new[] { 0 }, Enumerable.Range(0, garage._allVehicals.Length).Where(i => garage._allVehicals[i]!.ActiveSelf));
+
+        var before = garage._allVehicals[0]!.Rotation;
+        _game.RunSeconds(1f);
+        Assert.NotEqual(before, garage._allVehicals[0]!.Rotation);
+
+        Ui.Click("Next Car");
+        Assert.Equal(new[] { 1 }, Enumerable.Range(0, garage._allVehicals.Length).Where(i => garage._allVehicals[i]!.ActiveSelf));
+        Ui.Click("Back");
+        _game.RunSeconds(FrontEndServices.SwitchMenuDelay + 0.2f);
+        Assert.True(menu.SceneObject.ActiveSelf);
+        Assert.True(showcase.ActiveSelf);
+        Assert.False(view!.ActiveSelf);
+        Assert.All(garage._allVehicals, car => Assert.False(car!.ActiveSelf));
+    }
+
+    [Fact]
     public void Play_shows_the_second_hint_to_a_new_player_only()
     {
         var menu = Open();
