@@ -66,7 +66,7 @@ public static class GarageScreen
         garage.BuyPopUp_BuyVehicle = BuildBuyPopup(root, garage);
         garage.NotEnoughCoinsPopUp = BuildNotEnough(root, garage, freeCoins);
         garage.freeCoinsController = garage.NotEnoughCoinsPopUp;
-        garage.Congratulation_Panel = BuildCongratulation(root);
+        garage.Congratulation_Panel = BuildCongratulation(root, garage);
         return garage;
     }
 
@@ -213,13 +213,18 @@ public static class GarageScreen
         return popup.Root;
     }
 
-    private static SceneObject BuildCongratulation(SceneObject root)
+    // Its OK is where the tutorial moves from the speed hint to the handling hint.
+    private static SceneObject BuildCongratulation(SceneObject root, VehicalSelectionController garage)
     {
         var popup = UiKit.Popup(root, "Congratulation Panel", "UPGRADED!", new Vector2(520f, 300f));
         UiKit.Label(popup.Card, "Message", "Your car got better. Feel it on the next track.", UiPlace.At(UiAnchor.Top, 0f, 100f, 440f, 70f),
             UiMetrics.Small, color: UiPalette.MutedText, shadow: false);
         var ok = UiKit.Button(popup.Card, "Okay", "OK", UiPlace.At(UiAnchor.Bottom, 0f, -UiMetrics.CardPadding, 240f, UiMetrics.ButtonHeightCompact), Key.Escape,
-            onClick: () => popup.Root.SetActive(false));
+            onClick: () =>
+            {
+                popup.Root.SetActive(false);
+                garage.Tutorial_UpgradeHanding();
+            });
         ok.DefaultFocus = true;
         return popup.Root;
     }

@@ -230,7 +230,7 @@ public sealed class GarageTests
         f.Click("Speed Upgrade");
         f.Click("Okay");
         Assert.False(GarageFixture.Shown(f.Garage.Tutorial_SpeedUpgrade));
-        f.Garage.Tutorial_UpgradeHanding();
+        // The congratulation's OK brings the next hint.
         Assert.True(GarageFixture.Shown(f.Garage.Tutorial_HandUpgrade));
         Assert.Equal(4, DataCentre.TutorialState);
         f.Click("Handling Upgrade");
