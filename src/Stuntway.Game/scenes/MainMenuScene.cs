@@ -3,6 +3,7 @@ using Stuntway.Content;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Mathematics;
+using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
@@ -35,14 +36,15 @@ public static class MainMenuScene
         var canvas = UiKit.Canvas(scene.Runtime, "Canvas");
         var panels = new PanelBuilder(canvas);
         var menu = panels.Screen<MainMenuController>("Main Menu");
-        var selection = MenuRoad.AddSelection(panels, menu);
-        if (selection != null) panels.Route(menu, selection).Route(selection, menu);
+        var freeCoins = ComingSoon(canvas, "Free Coins", "FREE COINS", "Watch a video for free coins: coming soon.");
+        var (selection, garage) = MenuRoad.AddSelectionAndGarage(panels, menu, freeCoins);
+        GarageStage.Build(scene, garage, scene.Runtime.FindIncludingInactive("Main Camera"));
+        panels.Route(menu, selection, garage).Route(selection, menu);
         panels.Top(menu);
 
-        var playChoice = BuildPlayChoice(canvas, menu);
-        var garage = ComingSoon(canvas, "Garage Notice", "GARAGE", "The garage opens in a coming update: ten cars to buy, paint and tune.");
+        BuildPlayChoice(canvas, menu);
         var daily = ComingSoon(canvas, "Daily Reward", "DAILY REWARD", "Come back every day for coins: the daily reward arrives in a coming update.");
-        menu.freeCoinsPanel = ComingSoon(canvas, "Free Coins", "FREE COINS", "Watch a video for free coins: coming soon.");
+        menu.freeCoinsPanel = freeCoins;
         menu.shopCoinsPanel = ComingSoon(canvas, "Coin Shop", "COIN SHOP", "Coin packs are coming soon.");
         var settings = SettingsPanel.Build(canvas);
         menu.settingPanel = settings.SceneObject;
@@ -53,13 +55,12 @@ public static class MainMenuScene
             {
                 menu.StartBtn_Click();
                 if (DataCentre.TutorialState == 0) menu.Play_TutorialState();
-                if (selection != null) menu.SwitchNextMenu(selection);
-                else playChoice.SetActive(true);
+                menu.SwitchNextMenu(selection);
             },
             Garage: () =>
             {
                 menu.Garage_btnClik();
-                garage.SetActive(true);
+                menu.SwitchNextMenu(garage);
             },
             DailyReward: () =>
             {

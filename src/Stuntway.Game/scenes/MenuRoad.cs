@@ -1,4 +1,6 @@
+using Stuntway.Engine.Core;
 using Stuntway.Game.Framework;
+using Stuntway.Game.Garage;
 using Stuntway.Game.Ui;
 
 namespace Stuntway.Game.Scenes;
@@ -15,4 +17,15 @@ public static class MenuRoad
     /// menu. Null while there is none, and PLAY opens the main menu's own track choice instead.
     /// </summary>
     public static IMenuController? AddSelection(PanelBuilder panels, IMenuController mainMenu) => SelectionScreens.Build(panels, mainMenu).Environments;
+
+    /// <summary>
+    /// Makes the selection panels and the garage as <see cref="AddSelection"/> does, the garage's short-of-coins card
+    /// leading on to <paramref name="freeCoins"/>; returns the panel PLAY opens and the garage.
+    /// </summary>
+    public static (IMenuController Selection, VehicalSelectionController Garage) AddSelectionAndGarage(PanelBuilder panels, IMenuController mainMenu,
+        SceneObject? freeCoins)
+    {
+        var (environments, _, garage) = SelectionScreens.Build(panels, mainMenu, freeCoins);
+        return (environments, garage);
+    }
 }

@@ -6,6 +6,7 @@ using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Frontend;
+using Stuntway.Game.Garage;
 using Stuntway.Game.Selection;
 using Stuntway.Game.Ui;
 
@@ -13,8 +14,8 @@ namespace Stuntway.Game.Scenes;
 
 /// <summary>
 /// The main menu's way to a level: the environment panel (day set, night set, free roam) and the level grid of
-/// the chosen set, 30 buttons with their stars and locks; a level button starts its level. The top edge's middle
-/// is left to the banner these panels show.
+/// the chosen set, 30 buttons with their stars and locks; a level button leads to the garage, whose PLAY starts
+/// the level. The top edge's middle is left to the banner these panels show.
 /// </summary>
 public static class SelectionScreens
 {
@@ -32,16 +33,20 @@ public static class SelectionScreens
     private const float BackWidth = 170f;
 
     /// <summary>
-    /// Makes both panels hidden under <paramref name="panels"/>, routes main menu to environments to grid (and
-    /// both back to the main menu), and opens the scene on the panel <see cref="MenuEntry"/> asks for.
+    /// Makes the three panels hidden under <paramref name="panels"/>, routes main menu to environments to grid to
+    /// garage (and each back to the one before, the main menu to the garage too), and opens the scene on the panel
+    /// <see cref="MenuEntry"/> asks for. The garage's not-enough-coins card leads on to <paramref name="freeCoins"/>.
     /// </summary>
-    public static (EvirementSelection Environments, LevelSelectionController LevelGrid) Build(PanelBuilder panels, IMenuController mainMenu)
+    public static (EvirementSelection Environments, LevelSelectionController LevelGrid, VehicalSelectionController Garage) Build(PanelBuilder panels,
+        IMenuController mainMenu, SceneObject? freeCoins = null)
     {
         var environments = panels.Screen<EvirementSelection>("Environment Selection", shown: false);
         var grid = panels.Screen<LevelSelectionController>("Level Selection", shown: false);
+        var garage = GarageScreen.Build(panels, freeCoins);
         BuildEnvironments(environments, grid, mainMenu);
-        BuildGrid(grid, mainMenu);
-        panels.Route(mainMenu, environments).Route(environments, grid, mainMenu).Route(grid, environments, mainMenu);
+        BuildGrid(grid, garage, mainMenu);
+        panels.Route(mainMenu, environments, garage).Route(environments, grid, mainMenu).Route(grid, environments, mainMenu, garage)
+            .Route(garage, grid, mainMenu);
 
         var screen = MenuEntry.Take();
         // On an object of its own: the panels start hidden, and a hidden object never starts.
@@ -53,7 +58,7 @@ public static class SelectionScreens
             o.Screen = screen;
             o.SwitchMenuDelay = FrontEndServices.SwitchMenuDelay;
         });
-        return (environments, grid);
+        return (environments, grid, garage);
     }
 
     private static void BuildEnvironments(EvirementSelection panel, LevelSelectionController grid, IMenuController mainMenu)
@@ -117,7 +122,7 @@ public static class SelectionScreens
         (panel.TotalCoinsText, panel.TotalScoreText) = Totals(root);
     }
 
-    private static void BuildGrid(LevelSelectionController panel, IMenuController mainMenu)
+    private static void BuildGrid(LevelSelectionController panel, VehicalSelectionController garage, IMenuController mainMenu)
     {
         var root = panel.SceneObject;
         (panel.backButtonEnabled, panel.backButtonDisbaled) = BackButtons(root, panel, mainMenu, Key.Escape);
@@ -125,8 +130,8 @@ public static class SelectionScreens
         panel.LevelsMode_02 = new UiButton?[Levels];
         panel.LocksMode_01 = new SceneObject?[Levels];
         panel.LocksMode_02 = new SceneObject?[Levels];
-        (panel.EnvironmentMode_01, panel.container1) = Grid(root, panel, "Day Levels", "DAY TRACKS", panel.LevelsMode_01, panel.LocksMode_01);
-        (panel.EnvironmentMode_02, panel.container2) = Grid(root, panel, "Night Levels", "NIGHT TRACKS", panel.LevelsMode_02, panel.LocksMode_02);
+        (panel.EnvironmentMode_01, panel.container1) = Grid(root, panel, garage, "Day Levels", "DAY TRACKS", panel.LevelsMode_01, panel.LocksMode_01);
+        (panel.EnvironmentMode_02, panel.container2) = Grid(root, panel, garage, "Night Levels", "NIGHT TRACKS", panel.LevelsMode_02, panel.LocksMode_02);
 
         panel.Tutorial_LevelSelection = UiKit.Label(root, "Tutorial Level Selection", "Pick level 1 to start",
             UiPlace.At(UiAnchor.BottomLeft, UiMetrics.ScreenMargin, -40f, 420f, 40f), UiMetrics.Body, UiTextAlignment.Left, UiPalette.Primary).SceneObject;
@@ -134,7 +139,7 @@ public static class SelectionScreens
         (panel.TotalCoinsText, panel.TotalScoreText) = Totals(root);
     }
 
-    private static (SceneObject Mode, UiScrollView View) Grid(SceneObject root, LevelSelectionController panel, string name, string title,
+    private static (SceneObject Mode, UiScrollView View) Grid(SceneObject root, LevelSelectionController panel, VehicalSelectionController garage, string name, string title,
         UiButton?[] buttons, SceneObject?[] locks)
     {
         var mode = root.Runtime.CreateObject(name, root);
@@ -149,7 +154,7 @@ public static class SelectionScreens
             var level = i;
             var button = grid.Add((parent, place) => UiKit.Button(parent, name + " " + (level + 1).ToString(CultureInfo.InvariantCulture),
                 (level + 1).ToString(CultureInfo.InvariantCulture), place, fontSize: UiMetrics.Header,
-                onClick: () => { panel.LoadLevel(level); LoadingScript.Loading_Index = LoadingScript.Ordinary; MenuManager.Instance?.LoadScene(GameScenes.LevelOfChosenEnvironment()); }));
+                onClick: () => { panel.LoadLevel(level); panel.SwitchNextMenu(garage); }));
             buttons[i] = button;
             Stars(button, level);
             var lockPanel = UiKit.Panel(button.SceneObject, "Lock", UiPlace.Fill(), UiPalette.Screen.WithAlpha(0.82f), UiMetrics.ButtonRadius, 0f);

@@ -13,4 +13,5 @@ public enum PlayAction
     AutopilotOn,
     AutopilotOff,
     CloseAd,
+    ExpectSavedTotals,
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
@@ -114,6 +115,30 @@ public sealed class PlayRunner : Component
         _stepStartedAt = Now;
     }
 
+    /// <summary>
+    /// Null when the totals strip on screen shows the coins, score and stars of the save file on disk (read
+    /// afresh, not from the record); otherwise what differs.
+    /// </summary>
+    private string? SavedTotalsMismatch()
+    {
+        var folder = Runtime.DataDirectory;
+        if (folder == null) return "the game keeps no save file";
+        var saved = new SaveFileStore(Path.Combine(folder, SaveFileStore.FileName));
+        var expected = new (string Caption, int Value)[]
+        {
+            ("COINS", saved.GetInt(nameof(DataCentre.Coins), 0)),
+            ("SCORE", saved.GetInt(nameof(DataCentre.Score), 0)),
+            ("STARS", saved.GetInt(nameof(DataCentre.TotalStars), 0)),
+        };
+        foreach (var (caption, value) in expected)
+        {
+            var shown = Runtime.Find("Total " + caption)?.GetComponent<UiText>()?.Text;
+            var want = value.ToString(CultureInfo.InvariantCulture);
+            if (shown != want) return $"{caption} shows '{shown ?? "nothing"}', the save file holds {want}";
+        }
+        return null;
+    }
+
     /// <summary>Advances <paramref name="step"/> by one frame: true when it is done, false to come back next frame; a problem fails it.</summary>
     private bool Run(PlayStep step, out string? problem)
     {
@@ -185,6 +210,12 @@ public sealed class PlayRunner : Component
                 }
                 input.Release(Key.Escape);
                 return true;
+
+            case PlayAction.ExpectSavedTotals:
+                var totals = SavedTotalsMismatch();
+                if (totals == null) return true;
+                if (Now - _stepStartedAt >= _timeout) problem = totals + $" (after {_timeout:0.#} s)";
+                return false;
 
             case PlayAction.AutopilotOff:
                 foreach (var run in Runtime.FindObjectsOfType<AutopilotRun>()) Destroy(run.SceneObject);

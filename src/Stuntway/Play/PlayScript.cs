@@ -9,7 +9,8 @@ namespace Stuntway.Play;
 /// <remarks>
 /// The actions: <c>wait SECONDS</c>, <c>click LABEL</c>, <c>key NAME [SECONDS]</c>, <c>expect-scene NAME</c>,
 /// <c>expect-text TEXT</c>, <c>timeout SECONDS</c> (how long later click and expect lines wait; 10 s at the start),
-/// <c>screenshot FILE</c>, <c>autopilot on</c>, <c>autopilot off</c> and <c>close-ad</c> (Escape on a full-screen ad, if one is up).
+/// <c>screenshot FILE</c>, <c>autopilot on</c>, <c>autopilot off</c>, <c>close-ad</c> (Escape on a full-screen ad, if one is up)
+/// and <c>expect-saved-totals</c> (the totals strip shows the coins, score and stars of the save file).
 /// </remarks>
 public sealed class PlayScript
 {
@@ -87,6 +88,9 @@ public sealed class PlayScript
                 return new PlayStep(line, source, PlayAction.ExpectScene, Text: Single(Argument("a scene name")));
             case "expect-text":
                 return new PlayStep(line, source, PlayAction.ExpectText, Text: Argument("the text to look for"));
+            case "expect-saved-totals":
+                if (rest.Length > 0) throw Bad($"expect-saved-totals takes nothing after it, not '{rest}'");
+                return new PlayStep(line, source, PlayAction.ExpectSavedTotals);
             case "screenshot":
                 return new PlayStep(line, source, PlayAction.Screenshot, Text: Argument("a file to save to"));
             case "key":
@@ -109,7 +113,7 @@ public sealed class PlayScript
                     _ => throw Bad($"autopilot wants on or off, not '{rest}'"),
                 };
             default:
-                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot, close-ad)");
+                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot, close-ad, expect-saved-totals)");
         }
 
         string Single(string value)

@@ -4,6 +4,7 @@ using Stuntway.Engine.Logging;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
+using Stuntway.Game.Garage;
 using Stuntway.Game.Menus;
 using Stuntway.Game.Scenes;
 using Stuntway.Services.Ads;
@@ -199,7 +200,6 @@ public sealed class MainMenuTests : IDisposable
     [InlineData("Settings", "Settings Panel")]
     [InlineData("Free Coins Entry", "Free Coins")]
     [InlineData("Shop", "Coin Shop")]
-    [InlineData("Garage", "Garage Notice")]
     [InlineData("Daily Reward Entry", "Daily Reward")]
     public void Each_entry_opens_its_panel_and_back_closes_it_again(string entry, string popup)
     {
@@ -245,13 +245,49 @@ public sealed class MainMenuTests : IDisposable
     [Fact]
     public void The_garage_button_marks_the_garage_as_opened_from_the_menu_and_play_marks_it_as_not()
     {
-        Open();
+        var menu = Open();
         Ui.Click("Garage");
         Assert.True(DataCentre.garage_btn);
-        Ui.Click("Back");
+        _game.RunSeconds(FrontEndServices.SwitchMenuDelay + 0.2f);
+        var garage = _game.Runtime.FindObjectOfType<VehicalSelectionController>()!;
+        Assert.True(garage.SceneObject.ActiveSelf);
+        // Entered from the main menu, the garage is for looking and buying: there is no level to play.
+        Assert.False(garage.PlayButton!.ActiveInHierarchy);
+        Assert.True(Ui.Click("Back"));
+        _game.RunSeconds(FrontEndServices.SwitchMenuDelay + 0.2f);
+        Assert.True(menu.SceneObject.ActiveSelf);
+        Assert.False(DataCentre.garage_btn);
 
+        DataCentre.garage_btn = true;
         Ui.Click("Play");
         Assert.False(DataCentre.garage_btn);
+    }
+
+    [Fact]
+    public void The_garage_shows_the_model_of_the_car_on_show_through_its_own_camera_turning_until_back()
+    {
+        var menu = Open();
+        var showcase = _game.Runtime.Find("Main Camera")!;
+        Ui.Click("Garage");
+        _game.RunSeconds(FrontEndServices.SwitchMenuDelay + 0.2f);
+        var garage = _game.Runtime.FindObjectOfType<VehicalSelectionController>()!;
+        var view = _game.Runtime.Find("Garage Camera");
+        Assert.NotNull(view);
+        Assert.False(showcase.ActiveSelf);
+        Assert.Equal(new[] { 0 }, Enumerable.Range(0, garage._allVehicals.Length).Where(i => garage._allVehicals[i]!.ActiveSelf));
+
+        var before = garage._allVehicals[0]!.Rotation;
+        _game.RunSeconds(1f);
+        Assert.NotEqual(before, garage._allVehicals[0]!.Rotation);
+
+        Ui.Click("Next Car");
+        Assert.Equal(new[] { 1 }, Enumerable.Range(0, garage._allVehicals.Length).Where(i => garage._allVehicals[i]!.ActiveSelf));
+        Ui.Click("Back");
+        _game.RunSeconds(FrontEndServices.SwitchMenuDelay + 0.2f);
+        Assert.True(menu.SceneObject.ActiveSelf);
+        Assert.True(showcase.ActiveSelf);
+        Assert.False(view!.ActiveSelf);
+        Assert.All(garage._allVehicals, car => Assert.False(car!.ActiveSelf));
     }
 
     [Fact]

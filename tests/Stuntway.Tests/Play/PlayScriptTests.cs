@@ -25,6 +25,7 @@ public class PlayScriptTests
             autopilot ON
             autopilot off
             close-ad
+            expect-saved-totals
             """, "demo.play");
 
         Assert.Equal("demo.play", script.Name);
@@ -43,6 +44,7 @@ public class PlayScriptTests
             new(13, "autopilot ON", PlayAction.AutopilotOn),
             new(14, "autopilot off", PlayAction.AutopilotOff),
             new(15, "close-ad", PlayAction.CloseAd),
+            new(16, "expect-saved-totals", PlayAction.ExpectSavedTotals),
         }, script.Steps);
     }
 
@@ -71,6 +73,7 @@ public class PlayScriptTests
     [InlineData("autopilot", "demo.play:1: autopilot needs on or off")]
     [InlineData("wait 1\nautopilot maybe", "demo.play:2: autopilot wants on or off, not 'maybe'")]
     [InlineData("close-ad now", "demo.play:1: close-ad takes nothing after it, not 'now'")]
+    [InlineData("expect-saved-totals 5", "demo.play:1: expect-saved-totals takes nothing after it, not '5'")]
     public void A_bad_line_is_refused_with_its_line_number_and_what_is_wrong(string text, string expected)
     {
         var error = Assert.Throws<PlayScriptException>(() => PlayScript.Parse(text, "demo.play"));

@@ -5,6 +5,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
+using Stuntway.Game.Garage;
 using Stuntway.Game.Scenes;
 using Stuntway.Game.Selection;
 using Stuntway.Game.Ui;
@@ -47,6 +48,7 @@ internal sealed class SelectionFixture : HeadlessGameFixture
     public StandInMenu MainMenu { get; private set; } = null!;
     public EvirementSelection Environments { get; private set; } = null!;
     public LevelSelectionController Grid { get; private set; } = null!;
+    public VehicalSelectionController Garage { get; private set; } = null!;
 
     public string ActiveScene => Runtime.Scenes.Active.Name;
 
@@ -66,7 +68,7 @@ internal sealed class SelectionFixture : HeadlessGameFixture
         var panels = new PanelBuilder(canvas);
         MainMenu = panels.Screen<StandInMenu>("Main Menu");
         UiKit.Button(MainMenu.SceneObject, "Play", "PLAY", UiPlace.Centered(300f, 80f), onClick: () => MainMenu.SwitchNextMenu(Environments));
-        (Environments, Grid) = SelectionScreens.Build(panels, MainMenu);
+        (Environments, Grid, Garage) = SelectionScreens.Build(panels, MainMenu);
         panels.Top(MainMenu).Wire(Manager);
     }
 

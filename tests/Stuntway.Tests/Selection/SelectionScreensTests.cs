@@ -70,7 +70,7 @@ public sealed class SelectionScreensTests
     [Theory]
     [InlineData("Day Tracks", 1, Names.Scenes.GamePlay01)]
     [InlineData("Night Tracks", 2, Names.Scenes.GamePlay02)]
-    public void An_environment_leads_to_its_grid_and_a_level_button_straight_into_that_level(string environment, int env, string scene)
+    public void An_environment_leads_to_its_grid_and_a_level_button_through_the_garage_into_that_level(string environment, int env, string scene)
     {
         using var f = new SelectionFixture();
         f.WalkToGrid(environment);
@@ -88,6 +88,10 @@ public sealed class SelectionScreensTests
         Assert.Equal(0, DataCentre.CurrentLevel);
         Assert.False(SelectionFixture.Shown(f.Grid.Tutorial_LevelSelection));
         Assert.Contains(f.Sounds.Played, p => p.Name == Names.Sounds.Click);
+        f.RunSeconds(1f);
+        Assert.True(SelectionFixture.Shown(f.Garage));
+        Assert.Equal(Names.Scenes.MainMenu, f.ActiveScene);
+        Assert.True(f.Click("Play"));
         f.RunSeconds(0.5f);
         Assert.Equal(scene, f.ActiveScene);
     }

@@ -32,6 +32,8 @@ public sealed class PlayWindowTests : IDisposable
             close-ad
             click NIGHT TRACKS
             click 1
+            expect-text GARAGE
+            click PLAY
             expect-scene GamePlay02
             """);
         var toConsole = Log.ToConsole;
