@@ -76,7 +76,13 @@ public sealed class VehicalSelectionController : IMenuController
         }
     }
 
-    protected override void Start()
+    protected override void Start() => FixUpgradeSteps();
+
+    /// <summary>
+    /// Fixes every car's upgrade steps once per install, before the first upgrade (the validator's upgraded cars
+    /// take them from here too).
+    /// </summary>
+    public static void FixUpgradeSteps()
     {
         if (!DataCentre.Upgrade_Level_Increment) return;
         FixSteps(DataCentre.Car_ACCEL, DataCentre.ACCEL_IMPOV_DECIMAL);
