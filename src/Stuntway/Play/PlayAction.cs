@@ -14,4 +14,5 @@ public enum PlayAction
     AutopilotOff,
     CloseAd,
     ExpectSavedTotals,
+    ExpectCar,
 }

@@ -139,6 +139,21 @@ public sealed class PlayRunner : Component
         return null;
     }
 
+    /// <summary>The index of the level's car that is on the road (the one active car of the level scene), or null.</summary>
+    private int? CarOnRoad()
+    {
+        var cars = Runtime.FindObjectOfType<LevelScene>()?.Cars;
+        if (cars == null) return null;
+        int? found = null;
+        for (var i = 0; i < cars.Length; i++)
+        {
+            if (!cars[i].ActiveInHierarchy) continue;
+            if (found != null) return null;
+            found = i;
+        }
+        return found;
+    }
+
     /// <summary>Advances <paramref name="step"/> by one frame: true when it is done, false to come back next frame; a problem fails it.</summary>
     private bool Run(PlayStep step, out string? problem)
     {
@@ -215,6 +230,13 @@ public sealed class PlayRunner : Component
                 var totals = SavedTotalsMismatch();
                 if (totals == null) return true;
                 if (Now - _stepStartedAt >= _timeout) problem = totals + $" (after {_timeout:0.#} s)";
+                return false;
+
+            case PlayAction.ExpectCar:
+                var onRoad = CarOnRoad();
+                if (onRoad == step.Number) return true;
+                if (Now - _stepStartedAt >= _timeout)
+                    problem = onRoad == null ? $"no level car is on the road (after {_timeout:0.#} s)" : $"car {onRoad} is on the road, not car {step.Number}";
                 return false;
 
             case PlayAction.AutopilotOff:

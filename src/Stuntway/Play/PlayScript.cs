@@ -10,7 +10,8 @@ namespace Stuntway.Play;
 /// The actions: <c>wait SECONDS</c>, <c>click LABEL</c>, <c>key NAME [SECONDS]</c>, <c>expect-scene NAME</c>,
 /// <c>expect-text TEXT</c>, <c>timeout SECONDS</c> (how long later click and expect lines wait; 10 s at the start),
 /// <c>screenshot FILE</c>, <c>autopilot on</c>, <c>autopilot off</c>, <c>close-ad</c> (Escape on a full-screen ad, if one is up)
-/// and <c>expect-saved-totals</c> (the totals strip shows the coins, score and stars of the save file).
+/// <c>expect-saved-totals</c> (the totals strip shows the coins, score and stars of the save file) and
+/// <c>expect-car INDEX</c> (the car on the level's road is car INDEX, 0 to 9, counted as <c>--car</c> counts).
 /// </remarks>
 public sealed class PlayScript
 {
@@ -91,6 +92,13 @@ public sealed class PlayScript
             case "expect-saved-totals":
                 if (rest.Length > 0) throw Bad($"expect-saved-totals takes nothing after it, not '{rest}'");
                 return new PlayStep(line, source, PlayAction.ExpectSavedTotals);
+            case "expect-car":
+                {
+                    var value = Single(Argument("a car index from 0 to 9"));
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var car) || car > 9)
+                        throw Bad($"expect-car wants a car index from 0 to 9, not '{value}'");
+                    return new PlayStep(line, source, PlayAction.ExpectCar, Number: car);
+                }
             case "screenshot":
                 return new PlayStep(line, source, PlayAction.Screenshot, Text: Argument("a file to save to"));
             case "key":
@@ -113,7 +121,7 @@ public sealed class PlayScript
                     _ => throw Bad($"autopilot wants on or off, not '{rest}'"),
                 };
             default:
-                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot, close-ad, expect-saved-totals)");
+                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot, close-ad, expect-saved-totals, expect-car)");
         }
 
         string Single(string value)

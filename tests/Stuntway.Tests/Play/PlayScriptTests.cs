@@ -26,6 +26,7 @@ public class PlayScriptTests
             autopilot off
             close-ad
             expect-saved-totals
+            expect-car 1
             """, "demo.play");
 
         Assert.Equal("demo.play", script.Name);
@@ -45,6 +46,7 @@ public class PlayScriptTests
             new(14, "autopilot off", PlayAction.AutopilotOff),
             new(15, "close-ad", PlayAction.CloseAd),
             new(16, "expect-saved-totals", PlayAction.ExpectSavedTotals),
+            new(17, "expect-car 1", PlayAction.ExpectCar, Number: 1),
         }, script.Steps);
     }
 
@@ -74,6 +76,10 @@ public class PlayScriptTests
     [InlineData("wait 1\nautopilot maybe", "demo.play:2: autopilot wants on or off, not 'maybe'")]
     [InlineData("close-ad now", "demo.play:1: close-ad takes nothing after it, not 'now'")]
     [InlineData("expect-saved-totals 5", "demo.play:1: expect-saved-totals takes nothing after it, not '5'")]
+    [InlineData("expect-car", "demo.play:1: expect-car needs a car index from 0 to 9")]
+    [InlineData("expect-car 10", "expect-car wants a car index from 0 to 9, not '10'")]
+    [InlineData("expect-car -1", "not '-1'")]
+    [InlineData("expect-car two", "not 'two'")]
     public void A_bad_line_is_refused_with_its_line_number_and_what_is_wrong(string text, string expected)
     {
         var error = Assert.Throws<PlayScriptException>(() => PlayScript.Parse(text, "demo.play"));
