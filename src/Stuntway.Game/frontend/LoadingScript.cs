@@ -7,10 +7,11 @@ using Tervan;
 namespace Stuntway.Game.Frontend;
 
 /// <summary>
-/// The loading panel the menu manager shows during every menu switch and scene load. It has four looks, one
-/// per <see cref="Loading_Index"/>: 0 ordinary, 1 level complete, 2 pause, 3 level fail. Showing it asks for
-/// the rectangle banner; hiding the ordinary look hides the banners again, while the result and pause looks
-/// leave them to the panels that come up behind them.
+/// The loading panel the menu manager shows during every menu switch and scene load. It has five looks, one
+/// per <see cref="Loading_Index"/>: 0 ordinary, 1 level complete, 2 pause, 3 level fail, 4 garage (the drive
+/// from the garage to the start line, whose bar is the garage's own <see cref="Loading_Garage"/>). Showing it
+/// asks for the rectangle banner; hiding the ordinary or the garage look hides the banners again, while the
+/// result and pause looks leave them to the panels that come up behind them.
 /// </summary>
 public sealed class LoadingScript : IMenuController
 {
@@ -26,7 +27,10 @@ public sealed class LoadingScript : IMenuController
     /// <summary>While the level-fail panel comes up.</summary>
     public const int LevelFail = 3;
 
-    /// <summary>Which look (0..3) the next showing uses; kept across scene loads.</summary>
+    /// <summary>While the garage's Play loads the level: an ordinary scene load in the garage's own look.</summary>
+    public const int Garage = 4;
+
+    /// <summary>Which look (0..4) the next showing uses; kept across scene loads.</summary>
     public static int Loading_Index;
 
     /// <summary>One look a variant index.</summary>
@@ -67,7 +71,9 @@ public sealed class LoadingScript : IMenuController
             if (bar != null) bar.FillAmount = 0f;
         }
 
-        if (Loading_Index != Ordinary) return;
+        if (Loading_Index is not (Ordinary or Garage)) return;
+        // The garage look is for the one load the garage starts; what loads next is ordinary again.
+        Loading_Index = Ordinary;
         var ads = AdManager.Instance;
         if (ads == null) return;
         if (ads.ShowAdsForTimeCheck()) ads.HideBanner02();

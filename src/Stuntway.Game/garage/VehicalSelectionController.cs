@@ -310,7 +310,7 @@ public sealed class VehicalSelectionController : IMenuController
         DataCentre.Save();
         var scene = SceneOf(DataCentre.EnvID);
         if (scene == null) return;
-        LoadingScript.Loading_Index = LoadingScript.Ordinary;
+        LoadingScript.Loading_Index = LoadingScript.Garage;
         MenuManager.Instance?.LoadScene(scene);
     }
 

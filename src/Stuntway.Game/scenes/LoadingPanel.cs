@@ -8,9 +8,10 @@ namespace Stuntway.Game.Scenes;
 
 /// <summary>
 /// Builds the loading panel under the menu manager's object, so it lives and dies with the manager: one
-/// canvas above every screen, hidden until the manager shows it, with four looks. The ordinary one is a dark
+/// canvas above every screen, hidden until the manager shows it, with five looks. The ordinary one is a dark
 /// screen with an orange bar; level complete is gold with three stars; pause lets the stopped level show
-/// through, with a pause sign and a cyan bar; level fail is a red warning.
+/// through, with a pause sign and a cyan bar; level fail is a red warning; the garage's drive to the start
+/// line shows a car and the garage bar, which starts at 22%.
 /// </summary>
 public static class LoadingPanel
 {
@@ -19,8 +20,11 @@ public static class LoadingPanel
 
     public const string ObjectName = "Loading";
 
-    /// <summary>Object names of the four looks, by <see cref="LoadingScript.Loading_Index"/>.</summary>
-    public static readonly IReadOnlyList<string> VariantNames = new[] { "Ordinary", "Level Complete", "Pause", "Level Fail" };
+    /// <summary>Object names of the five looks, by <see cref="LoadingScript.Loading_Index"/>.</summary>
+    public static readonly IReadOnlyList<string> VariantNames = new[] { "Ordinary", "Level Complete", "Pause", "Level Fail", "Garage" };
+
+    // Wide enough for the longest title, narrow enough to fit beside the rectangle banner at 16:9.
+    private const float ContentWidth = 720f;
 
     private static readonly Color Gold = UiPalette.Star;
     private static readonly Color Cyan = UiPalette.Cyan;
@@ -42,10 +46,18 @@ public static class LoadingPanel
             var panel = UiKit.Screen(root, VariantNames[i], look.Backdrop).SceneObject;
             panel.SetActive(false);
             AddAccentStrips(panel, look.Accent);
-            look.Emblem(panel);
-            Text(panel, "Title", look.Title, -40f, UiMetrics.Title, look.TitleColor, bold: true);
-            Text(panel, "Subtitle", look.Subtitle, 24f, UiMetrics.Body, Muted);
-            (bars[i], texts[i]) = Bar(panel, look.Accent);
+            // The emblem, the words and the bar move as one, sideways out from under the rectangle banner.
+            var content = UiKit.Image(panel, "Content", UiPlace.Centered(ContentWidth, 440f, 0f, 0f), Color.Clear).SceneObject;
+            content.AddComponent<UiKeepClear>();
+            look.Emblem(content);
+            Text(content, "Title", look.Title, -40f, UiMetrics.Title, look.TitleColor, bold: true);
+            Text(content, "Subtitle", look.Subtitle, 24f, UiMetrics.Body, Muted);
+            var (bar, percent) = Bar(content, look.Accent);
+            if (i == LoadingScript.Garage)
+                // The garage bar runs itself; the panel's own bars stay out of its way.
+                panel.AddComponent<Loading_Garage>(g => (g.slider, g.ProgressText) = (bar, percent));
+            else
+                (bars[i], texts[i]) = (bar, percent);
             if (i == LoadingScript.Ordinary) AddMenuTip(panel);
             panels[i] = panel;
         }
@@ -65,6 +77,7 @@ public static class LoadingPanel
         LoadingScript.LevelComplete => new LoadingLook("LEVEL COMPLETE", "Counting your stars and coins", Color.FromHex("#14182A").WithAlpha(0.95f), Gold, Gold, Stars),
         LoadingScript.Pause => new LoadingLook("PAUSED", "The clock has stopped", Color.FromHex("#101421").WithAlpha(0.62f), Cyan, Color.White, PauseSign),
         LoadingScript.LevelFail => new LoadingLook("LEVEL FAILED", "Shake it off and go again", Color.FromHex("#2A0E14").WithAlpha(0.94f), Red, Red, Warning),
+        LoadingScript.Garage => new LoadingLook("TO THE START LINE", "Your car is rolling out of the garage", Color.FromHex("#0F1826").WithAlpha(0.97f), Cyan, Color.White, Car),
         _ => new LoadingLook("LOADING", "Warming up the engine", Color.FromHex("#101421").WithAlpha(0.97f), UiPalette.Primary, Color.White, Chevrons),
     };
 
@@ -75,7 +88,7 @@ public static class LoadingPanel
     }
 
     private static void Text(SceneObject parent, string name, string text, float y, float size, Color color, bool bold = false) =>
-        UiKit.Label(parent, name, text, UiPlace.Centered(1000f, size * 1.4f, 0f, y), size, color: color, bold: bold);
+        UiKit.Label(parent, name, text, UiPlace.Centered(ContentWidth, size * 1.4f, 0f, y), size, color: color, bold: bold);
 
     private static (UiImage Bar, UiText Percent) Bar(SceneObject panel, Color accent)
     {
@@ -97,6 +110,18 @@ public static class LoadingPanel
     {
         for (var i = 0; i < 3; i++)
             UiKit.Image(panel, "Chevron", UiPlace.Centered(40f, 48f, (i - 1) * 46f, -150f), UiPalette.Primary.WithAlpha(0.45f + 0.27f * i), UiImageShape.Triangle, rotation: 90f);
+    }
+
+    // A car seen from the side: body, cabin and two wheels.
+    private static void Car(SceneObject panel)
+    {
+        UiKit.Image(panel, "Car Body", UiPlace.Centered(190f, 44f, 0f, -142f), UiPalette.Primary, UiImageShape.RoundedRectangle, 14f);
+        UiKit.Image(panel, "Car Cabin", UiPlace.Centered(100f, 40f, -6f, -176f), UiPalette.Primary.WithAlpha(0.8f), UiImageShape.RoundedRectangle, 14f);
+        foreach (var x in new[] { -56f, 56f })
+        {
+            UiKit.Image(panel, "Wheel", UiPlace.Centered(46f, 46f, x, -118f), Color.FromHex("#0B0E16"), UiImageShape.Circle);
+            UiKit.Image(panel, "Hub", UiPlace.Centered(18f, 18f, x, -118f), Cyan, UiImageShape.Circle);
+        }
     }
 
     private static void Stars(SceneObject panel)

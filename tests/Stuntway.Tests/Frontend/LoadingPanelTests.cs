@@ -40,6 +40,7 @@ public sealed class LoadingPanelTests : IDisposable
         { 1, "Level Complete", "LEVEL COMPLETE" },
         { 2, "Pause", "PAUSED" },
         { 3, "Level Fail", "LEVEL FAILED" },
+        { 4, "Garage", "TO THE START LINE" },
     };
 
     [Theory]
@@ -52,7 +53,7 @@ public sealed class LoadingPanelTests : IDisposable
         _game.Host.Step();
 
         Assert.Equal(look, ShownLooks());
-        Assert.Equal(title, Panel.LoadingPanels[index]!.FindChild("Title")!.GetComponent<UiText>()!.Text);
+        Assert.Equal(title, Panel.LoadingPanels[index]!.FindChild("Content")!.FindChild("Title")!.GetComponent<UiText>()!.Text);
         Hide();
         Assert.Equal("", ShownLooks());
     }
@@ -123,8 +124,29 @@ public sealed class LoadingPanelTests : IDisposable
         Show();
         _game.RunSeconds(2f);
 
-        Assert.Equal(new[] { 0f, 0f, 0.2f, 0f }, Panel.slider.Select(b => MathF.Round(b!.FillAmount, 2)));
-        Assert.Equal(new[] { "", "", "20%", "" }, Panel.ProgressText.Select(t => t!.Text));
+        Assert.Equal(new[] { 0f, 0f, 0.2f, 0f }, Panel.slider.Take(4).Select(b => MathF.Round(b!.FillAmount, 2)));
+        Assert.Equal(new[] { "", "", "20%", "" }, Panel.ProgressText.Take(4).Select(t => t!.Text));
+    }
+
+    [Fact]
+    public void The_garage_look_runs_the_garage_bar_from_22_percent_on_each_showing_and_the_next_load_is_ordinary()
+    {
+        var look = Panel.LoadingPanels[LoadingScript.Garage]!;
+        var garageBar = look.GetComponent<Loading_Garage>()!;
+        _game.Ads.ShowBanner();
+        for (var showing = 0; showing < 2; showing++)
+        {
+            LoadingScript.Loading_Index = LoadingScript.Garage;
+            Show();
+            _game.RunSeconds(1f);
+            Assert.Equal(("Garage", "32%"), (ShownLooks(), garageBar.ProgressText!.Text));
+
+            // The drive to a level is an ordinary scene load: hiding takes the banners down as the ordinary look does.
+            Hide();
+            Assert.Equal((false, false, false), _game.Banners);
+            Assert.Equal(LoadingScript.Ordinary, LoadingScript.Loading_Index);
+            Assert.Equal(("", Loading_Garage.StartFill), (garageBar.ProgressText.Text, garageBar.slider!.FillAmount));
+        }
     }
 
     [Fact]
