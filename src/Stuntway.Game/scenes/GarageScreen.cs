@@ -80,13 +80,19 @@ public static class GarageScreen
             var car = i;
             var buy = UiKit.Button(root, "Buy Car", "BUY", UiPlace.At(UiAnchor.Bottom, centreX, -Edge - 80f, 260f, UiMetrics.ButtonHeightCompact), Key.B,
                 onClick: () => garage.BuyVehical(car));
+            // A locked car's BUY is the garage's main action, as PLAY is an owned car's.
+            buy.DefaultFocus = true;
             garage.BuyVehicleButtons[i] = buy.SceneObject;
             buy.SceneObject.SetActive(false);
         }
-        UiKit.Button(root, "Previous Car", "\u25C0", UiPlace.At(UiAnchor.Center, centreX - 320f, 0f, 72f, 96f), Key.Left,
+        // Q and E and the shoulders browse, so that the arrows and the D-pad stay free to move the focus over the
+        // upgrade buttons.
+        var previous = UiKit.Button(root, "Previous Car", "\u25C0", UiPlace.At(UiAnchor.Center, centreX - 320f, 0f, 72f, 96f), Key.Q,
             UiButtonStyle.Secondary, UiMetrics.Arrow, garage.PreviousVehicle);
-        UiKit.Button(root, "Next Car", "\u25B6", UiPlace.At(UiAnchor.Center, centreX + 320f, 0f, 72f, 96f), Key.Right,
+        previous.PadShortcut = GamepadButton.LeftShoulder;
+        var next = UiKit.Button(root, "Next Car", "\u25B6", UiPlace.At(UiAnchor.Center, centreX + 320f, 0f, 72f, 96f), Key.E,
             UiButtonStyle.Secondary, UiMetrics.Arrow, garage.NextVehicle);
+        next.PadShortcut = GamepadButton.RightShoulder;
 
         var lockCard = UiKit.Panel(root, "Lock", UiPlace.At(UiAnchor.Bottom, centreX, -Edge - 150f, 300f, 60f), UiPalette.Screen.WithAlpha(0.85f)).SceneObject;
         UiKit.Label(lockCard, "Locked", "LOCKED", UiPlace.At(UiAnchor.Left, 16f, 0f, 150f, 40f), UiMetrics.Label, UiTextAlignment.Left, UiPalette.Danger, shadow: false);

@@ -1,4 +1,5 @@
 using Stuntway.Content;
+using Stuntway.Engine.Input;
 using Stuntway.Game.Data;
 using Stuntway.Game.Garage;
 using Xunit;
@@ -31,6 +32,35 @@ public sealed class GarageTests
         Assert.False(GarageFixture.Shown(f.Garage.Properties[9]));
         Assert.Equal(0, DataCentre.SelectedVehicle);
         Assert.Equal(new[] { Names.Sounds.Click, Names.Sounds.Click2 }, f.Sounds.Played.TakeLast(2).Select(p => p.Name));
+    }
+
+    [Fact]
+    public void Q_and_E_and_the_shoulders_browse_while_the_arrows_move_the_focus_and_leave_the_car_alone()
+    {
+        using var f = new GarageFixture().Open();
+        var input = f.Host.Input;
+        void Tap(Action hold, Action release)
+        {
+            hold();
+            f.Host.Step();
+            release();
+            f.Host.Step();
+        }
+
+        Tap(() => input.Hold(Key.E), () => input.Release(Key.E));
+        Tap(() => input.HoldGamepad(GamepadButton.RightShoulder), () => input.ReleaseGamepad(GamepadButton.RightShoulder));
+        Assert.Equal(2, DataCentre.CurrentVehicleinSelection);
+        Tap(() => input.Hold(Key.Q), () => input.Release(Key.Q));
+        Tap(() => input.HoldGamepad(GamepadButton.LeftShoulder), () => input.ReleaseGamepad(GamepadButton.LeftShoulder));
+        Assert.Equal(0, DataCentre.CurrentVehicleinSelection);
+
+        // The focus opens on PLAY; the first arrow shows the ring, the next walk it up to the handling step and
+        // sideways to its video.
+        Assert.Equal("Play", f.Runtime.Ui.Focused?.Name);
+        foreach (var key in new[] { Key.Up, Key.Up, Key.Right, Key.Left, Key.Right })
+            Tap(() => input.Hold(key), () => input.Release(key));
+        Assert.Equal(0, DataCentre.CurrentVehicleinSelection);
+        Assert.Equal("Handling Video", f.Runtime.Ui.Focused?.Name);
     }
 
     [Fact]
