@@ -5,15 +5,19 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Physics;
+using Stuntway.Engine.Rendering;
+using Stuntway.Game.Level;
 using Stuntway.Game.Scenes.Levels;
 using Stuntway.Vehicles;
 using Xunit;
 
 namespace Stuntway.Tests.Levels;
 
-/// <summary>The chase camera checked every frame along real drives of the game's levels and map.</summary>
+/// <summary>The chase and stunt cameras checked every frame along real drives of the game's levels and map.</summary>
 public sealed class CameraDriveTests
 {
+    private static readonly Vector2 Screen = new(1280f, 720f);
+
     [Fact]
     public void Along_the_drive_of_day_level_1_the_chase_camera_is_never_under_the_road_nor_behind_anything()
     {
@@ -100,7 +104,47 @@ public sealed class CameraDriveTests
         Assert.True(Vector3.Dot(camera.SceneObject.Forward, Vector3.Normalize(toCar)) > 0.97f, "looking at the car");
     }
 
+    [Fact]
+    public void Over_the_first_jump_of_day_level_1_the_stunt_camera_keeps_the_car_large_and_near_the_middle()
+    {
+        using var host = new HeadlessHost();
+        var run = AutopilotDrive.Start(host, LevelLoader.Day, 1);
+        var stunt = host.Runtime.FindObjectOfType<GameMaster>()!.FinishCamera!;
+        var frames = 0;
+        var smallest = 1f;
+        var farthestOff = 0f;
+        for (var frame = 0; frame < 40 * 50 && !run.Done && (frames == 0 || stunt.SceneObject.ActiveSelf); frame++)
+        {
+            host.Step(AutopilotDrive.Step);
+            if (!stunt.SceneObject.ActiveSelf || !playercontroller.canCameraMove) continue;
+            frames++;
+            var (centre, share) = OnScreen(stunt, run.Car!.SceneObject);
+            smallest = MathF.Min(smallest, share);
+            farthestOff = MathF.Max(farthestOff, MathF.Max(MathF.Abs(centre.X / Screen.X - 0.5f), MathF.Abs(centre.Y / Screen.Y - 0.5f)) * 2f);
+        }
+        Assert.True(frames > 20, $"the stunt view was on for {frames} frames");
+        Assert.True(smallest > 0.12f, $"the car shrank to {smallest:P0} of the screen height");
+        Assert.True(farthestOff < 0.5f, $"the car went {farthestOff:P0} of the way from the middle to the edge");
+    }
+
     private static ChaseCamera ChaseOf(Runtime runtime) => runtime.FindWithTag(Names.Tags.KartCamera)!.GetComponent<ChaseCamera>()!;
+
+    // Where the car's middle shows on the screen and the share of the screen height its box (2 m wide, 1.5 m high,
+    // 4.2 m long) spans.
+    private static (Vector2 Centre, float Share) OnScreen(Camera camera, SceneObject car)
+    {
+        var top = float.MaxValue;
+        var bottom = float.MinValue;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? -1f : 1f, (corner & 2) == 0 ? 0f : 1.5f, (corner & 4) == 0 ? -2.1f : 2.1f);
+            var point = camera.WorldToScreenPoint(car.Position + Vector3.Transform(local, car.Rotation), Screen);
+            top = MathF.Min(top, point.Y);
+            bottom = MathF.Max(bottom, point.Y);
+        }
+        var middle = camera.WorldToScreenPoint(car.Position + Vector3.Transform(new Vector3(0f, 0.75f, 0f), car.Rotation), Screen);
+        return (new Vector2(middle.X, middle.Y), (bottom - top) / Screen.Y);
+    }
 
     // What is wrong with a chase camera at <paramref name="camera"/>: something between it and the car's roof, or a
     // road or ground surface above it where it stands.
