@@ -62,4 +62,54 @@ public sealed class ChaseCameraTests : IDisposable
         Assert.True(Vector3.Dot(toCar, nose) > 0.95f, "behind the car again");
         Assert.True(largestJump < 1.5f, $"the camera jumped {largestJump} m in one frame");
     }
+
+    // The heading the camera views the car from, in degrees (0 along +Z, positive toward +X).
+    private static float ViewHeading(Vector3 camera, Vector3 car) => MathF.Atan2(car.X - camera.X, car.Z - camera.Z) * 180f / MathF.PI;
+
+    private static float Wrap(float degrees) => (degrees % 360f + 540f) % 360f - 180f;
+
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(-90f)]
+    [InlineData(150f)]
+    [InlineData(-175f)]
+    public void After_a_step_turn_of_the_car_the_camera_heading_closes_in_without_passing_it(float step)
+    {
+        var cameraObject = _f.Runtime.FindWithTag(Names.Tags.KartCamera)!;
+        var car = _f.Car.SceneObject;
+        _f.Host.RunFor(1f);
+        var body = _f.Car.RigidBody!;
+        var target = Wrap(ViewHeading(cameraObject.Position, car.Position) + step);
+        body.SetPose(body.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, target * MathF.PI / 180f) * Quaternion.Identity);
+        var left = MathF.Abs(step);
+        for (var frame = 0; frame < 120; frame++)
+        {
+            _f.Host.Step();
+            var error = Wrap(target - ViewHeading(cameraObject.Position, car.Position));
+            Assert.True(MathF.Sign(error) == MathF.Sign(step) || MathF.Abs(error) < 0.3f, $"frame {frame}: the camera passed the car's heading by {-error:0.00} degrees");
+            Assert.True(MathF.Abs(error) <= left + 0.3f, $"frame {frame}: the camera swung back out to {error:0.00} degrees from {left:0.00}");
+            left = MathF.Min(left, MathF.Abs(error));
+        }
+        Assert.True(left < 1f, $"still {left:0.0} degrees off after two seconds");
+    }
+
+    [Fact]
+    public void In_a_steady_turn_the_camera_does_not_trail_the_car_but_looks_a_little_into_the_turn()
+    {
+        var cameraObject = _f.Runtime.FindWithTag(Names.Tags.KartCamera)!;
+        var car = _f.Car.SceneObject;
+        _f.Host.Input.Hold(Key.Up);
+        _f.Host.RunFor(1.5f);
+        _f.Host.Input.Hold(Key.Right);
+        _f.Host.RunFor(1.5f);
+        var worstTrail = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            _f.Host.Step();
+            var nose = MathF.Atan2(car.Forward.X, car.Forward.Z) * 180f / MathF.PI;
+            // Turning right the heading grows: a camera behind the turn views the car from a smaller heading.
+            worstTrail = MathF.Max(worstTrail, Wrap(nose - ViewHeading(cameraObject.Position, car.Position)));
+        }
+        Assert.True(worstTrail < 1f, $"the camera trailed the car's heading by {worstTrail:0.0} degrees");
+    }
 }
