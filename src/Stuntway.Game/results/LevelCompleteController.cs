@@ -178,9 +178,7 @@ public sealed class LevelCompleteController : IMenuController
 
     private void StarSetter(int[] levelStars)
     {
-        var hud = HUDMenuController.instance;
-        var seconds = hud?.IsAliveInCurrentRuntime == true ? hud.timer : 0f;
-        coinStars = LevelAward.StarsFor(seconds);
+        coinStars = LevelAward.StarsFor(RatedSeconds());
         var level = DataCentre.CurrentLevel;
         if ((uint)level < (uint)levelStars.Length)
         {
@@ -190,6 +188,18 @@ public sealed class LevelCompleteController : IMenuController
         }
         Coins_Counted();
         DataCentre.Save();
+    }
+
+    /// <summary>
+    /// The run's time as the player drove it: the level controller's clock, from control to the finish. Without a
+    /// level controller the HUD's own clock stands in.
+    /// </summary>
+    private float RatedSeconds()
+    {
+        if (gamemaster == null || !gamemaster.IsAlive) gamemaster = Runtime.FindObjectOfType<GameMaster>();
+        if (gamemaster != null && gamemaster.IsAliveInCurrentRuntime) return gamemaster.timer;
+        var hud = HUDMenuController.instance;
+        return hud?.IsAliveInCurrentRuntime == true ? hud.timer : 0f;
     }
 
     private void Coins_Counted()
