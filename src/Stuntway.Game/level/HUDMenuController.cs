@@ -90,6 +90,9 @@ public sealed class HUDMenuController : IMenuController
     /// <summary>The vehicle package's on-screen steering wheel, shown only in the steering-wheel mode.</summary>
     public SceneObject? SteeringWheelInput;
 
+    /// <summary>The big count in the middle of the screen: 3, 2, 1 while the start holds the car, then "GO".</summary>
+    public UiText? StartCount;
+
     private CarController? _car;
     private AirSteering? _steering;
     private DrivingButton? _leftButton, _rightButton;
@@ -97,6 +100,7 @@ public sealed class HUDMenuController : IMenuController
     // The wheel mode hides the nitro button; leaving it gives the button back if the player had it.
     private bool _nosBeforeWheel;
     private bool _inWheelMode;
+    private string? _shownCount;
 
     /// <summary>Chooses the pause look of the loading panel; the switch to the pause panel is the button's binding.</summary>
     public void Pause() => LoadingScript.Loading_Index = LoadingScript.Pause;
@@ -142,6 +146,15 @@ public sealed class HUDMenuController : IMenuController
 
     /// <summary>Manual respawn at the last checkpoint passed.</summary>
     public void respawning() => _gameMaster?.respawnmycar();
+
+    /// <summary>Shows <paramref name="count"/> in the middle of the screen, or takes the count down when null.</summary>
+    public void ShowStartCount(string? count)
+    {
+        if (StartCount == null || ReferenceEquals(count, _shownCount)) return;
+        _shownCount = count;
+        if (count != null) StartCount.Text = count;
+        StartCount.SceneObject.SetActive(count != null);
+    }
 
     /// <summary>Gives a respawned car its engine and controls back.</summary>
     public void reSpawningUnfreeze() => _gameMaster?.reDropUnFreeze();

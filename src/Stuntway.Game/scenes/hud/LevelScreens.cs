@@ -87,6 +87,7 @@ public static class LevelScreens
 
         UiKit.Label(root, "Lives Caption", "LIVES", UiPlace.At(UiAnchor.TopRight, -150f, 22f, 120f, 24f), UiMetrics.Caption, UiTextAlignment.Right);
         hud.livesshow = UiKit.Label(root, "Lives", "3", UiPlace.At(UiAnchor.TopRight, -150f, 44f, 120f, 44f), UiMetrics.HudFigure, UiTextAlignment.Right);
+        BuildStartCount(hud);
         var pauseButton = UiKit.IconButton(root, "Pause Button", "II", UiPlace.At(UiAnchor.TopRight, -24f, 20f, 110f, 90f), Key.P, () =>
         {
             hud.Pause();
@@ -164,6 +165,14 @@ public static class LevelScreens
         nosButton.Shortcut = Key.LeftShift;
         nosButton.OnPress.AddListener(booster.pointerinn);
         nosButton.OnRelease.AddListener(booster.pointerout);
+    }
+
+    // Over the road ahead, under the dash: the 3-2-1 of the start and the "GO" when the car answers the controls.
+    private static void BuildStartCount(HUDMenuController hud)
+    {
+        var count = UiKit.Label(hud.SceneObject, "Start Count", "", UiPlace.Centered(400f, 130f, 0f, -90f), UiMetrics.Display, color: UiPalette.Primary);
+        count.SceneObject.SetActive(false);
+        hud.StartCount = count;
     }
 
     private static void BuildRespawnOffer(SceneObject root, HUDMenuController hud)
