@@ -182,9 +182,14 @@ public sealed class LevelCompleteController : IMenuController
         var level = DataCentre.CurrentLevel;
         if ((uint)level < (uint)levelStars.Length)
         {
-            // The whole new rating is added, not the improvement; a slower replay stores its lower rating.
-            if (levelStars[level] < coinStars) DataCentre.TotalStars += coinStars;
-            levelStars[level] = coinStars;
+            // The total means stars earned: a replay adds only what it betters, and a slower one takes nothing back.
+            // An entry outside 0..3 from an older file counts as what it can mean: below 0 none, above 3 all three.
+            var before = Math.Clamp(levelStars[level], 0, 3);
+            if (coinStars > before)
+            {
+                DataCentre.TotalStars += coinStars - before;
+                levelStars[level] = coinStars;
+            }
         }
         Coins_Counted();
         DataCentre.Save();
