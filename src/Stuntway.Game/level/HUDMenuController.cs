@@ -374,12 +374,15 @@ public sealed class HUDMenuController : IMenuController
     private static string CountdownText(int seconds) =>
         seconds >= 0 && seconds < CountdownTexts.Length
             ? CountdownTexts[seconds]
-            : "Remaining Time : " + seconds.ToString(CultureInfo.InvariantCulture);
+            : CountdownLine(seconds);
 
     private static string[] BuildCountdownTexts()
     {
         var texts = new string[(int)RespawnSeconds + 1];
-        for (var i = 0; i < texts.Length; i++) texts[i] = "Remaining Time : " + i.ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < texts.Length; i++) texts[i] = CountdownLine(i);
         return texts;
     }
+
+    /// <summary>The respawn panel's countdown line for <paramref name="seconds"/> whole seconds left.</summary>
+    public static string CountdownLine(int seconds) => "Remaining Time: " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
 }

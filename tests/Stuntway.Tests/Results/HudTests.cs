@@ -27,7 +27,7 @@ public sealed class HudTests
             if (seen.Count == 0 || seen[^1] != level.Hud.text!.Text) seen.Add(level.Hud.text!.Text);
             if (!level.Hud.RespawnEnabler) failedAt = level.Runtime.Time.Time - start;
         }
-        Assert.Equal(new[] { "Remaining Time : 4", "Remaining Time : 3", "Remaining Time : 2", "Remaining Time : 1", "Remaining Time : 0" }, seen);
+        Assert.Equal(new[] { "Remaining Time: 4 s", "Remaining Time: 3 s", "Remaining Time: 2 s", "Remaining Time: 1 s", "Remaining Time: 0 s" }, seen);
         Assert.InRange(failedAt!.Value, 3.95f, 4.1f);
         Assert.False(level.Hud.RespawnPanel!.ActiveSelf);
         Assert.False(car.EngineRunning);
