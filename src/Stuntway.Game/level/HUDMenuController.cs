@@ -93,6 +93,9 @@ public sealed class HUDMenuController : IMenuController
     /// <summary>The big count in the middle of the screen: 3, 2, 1 while the start holds the car, then "GO".</summary>
     public UiText? StartCount;
 
+    /// <summary>What means something only in a level (the level number, the lives, the clock): hidden in free roam.</summary>
+    public SceneObject?[] LevelInfo = Array.Empty<SceneObject?>();
+
     private CarController? _car;
     private AirSteering? _steering;
     private DrivingButton? _leftButton, _rightButton;
@@ -100,6 +103,7 @@ public sealed class HUDMenuController : IMenuController
     // The wheel mode hides the nitro button; leaving it gives the button back if the player had it.
     private bool _nosBeforeWheel;
     private bool _inWheelMode;
+    private freemodeController? _freeMode;
     private string? _shownCount;
 
     /// <summary>Chooses the pause look of the loading panel; the switch to the pause panel is the button's binding.</summary>
@@ -144,8 +148,17 @@ public sealed class HUDMenuController : IMenuController
 
     public void airbrakeunpress() => airmgr?.onAirBrakeOut();
 
-    /// <summary>Manual respawn at the last checkpoint passed.</summary>
-    public void respawning() => _gameMaster?.respawnmycar();
+    /// <summary>Manual respawn: at the last checkpoint passed in a level, back on the nearest road in free roam.</summary>
+    public void respawning()
+    {
+        if (_gameMaster != null && _gameMaster.IsAlive)
+        {
+            _gameMaster.respawnmycar();
+            return;
+        }
+        if (_freeMode == null || !_freeMode.IsAlive) _freeMode = Runtime.FindObjectOfType<freemodeController>();
+        _freeMode?.PutCarBack();
+    }
 
     /// <summary>Shows <paramref name="count"/> in the middle of the screen, or takes the count down when null.</summary>
     public void ShowStartCount(string? count)
@@ -310,6 +323,8 @@ public sealed class HUDMenuController : IMenuController
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        if (FreeRoam.IsActive(Runtime))
+            foreach (var info in LevelInfo) info?.SetActive(false);
         // The level starts in the control the settings chose.
         switch (CarControl.Read(Runtime.Preferences))
         {
@@ -336,12 +351,9 @@ public sealed class HUDMenuController : IMenuController
         if (steering != null && steering.IsAlive)
             steering.Steer(IsHeld(left, ref _leftButton), IsHeld(right, ref _rightButton), speed > GroundAssistThreshold);
 
-        if (Scenes.Active.Name == Names.Scenes.FreeRoam)
-        {
-            respawn?.SetActive(false);
-            return;
-        }
+        // Free roam has a respawn too (back onto the nearest road), but no lives to show.
         respawn?.SetActive(true);
+        if (Scenes.Active.Name == Names.Scenes.FreeRoam) return;
         var master = _gameMaster;
         if (master == null || !master.IsAlive || master.lives < 0 || master.lives == _shownLives) return;
         _shownLives = master.lives;

@@ -137,14 +137,18 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void In_free_roam_the_respawn_button_is_hidden_and_the_lives_label_is_left_alone()
+    public void In_free_roam_the_respawn_button_is_shown_and_the_level_lives_and_clock_are_hidden_and_left_alone()
     {
         using var level = new LevelPanelsFixture(env: 3, level: 0, scene: Names.Scenes.FreeRoam, withGameMaster: true);
         level.Hud.livesshow!.Text = "";
         level.Master!.lives = 2;
         level.Host.Run(3, 0.02f);
-        Assert.False(level.Hud.respawn!.ActiveSelf);
+        Assert.True(level.Hud.respawn!.ActiveSelf);
         Assert.Equal("", level.Hud.livesshow.Text);
+        Assert.Equal(5, level.Hud.LevelInfo.Length);
+        Assert.All(level.Hud.LevelInfo, o => Assert.False(o!.ActiveSelf));
+        Assert.False(level.Hud.TimeLabel!.SceneObject.ActiveSelf);
+        Assert.False(level.Hud.LevelNumberLabel!.SceneObject.ActiveSelf);
     }
 
     [Theory]

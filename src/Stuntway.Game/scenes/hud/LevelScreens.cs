@@ -88,6 +88,10 @@ public static class LevelScreens
 
         var livesCaption = UiKit.Label(root, "Lives Caption", "LIVES", UiPlace.At(UiAnchor.TopRight, -150f, 22f, 120f, 24f), UiMetrics.Caption, UiTextAlignment.Right);
         hud.livesshow = UiKit.Label(root, "Lives", "3", UiPlace.At(UiAnchor.TopRight, -150f, 46f, 120f, 44f), UiMetrics.HudFigure, UiTextAlignment.Right);
+        hud.LevelInfo = new[]
+        {
+            hud.TimeLabel.SceneObject, levelCaption.SceneObject, hud.LevelNumberLabel.SceneObject, livesCaption.SceneObject, hud.livesshow.SceneObject,
+        };
         BuildStartCount(hud);
         var pauseButton = UiKit.IconButton(root, "Pause Button", "II", UiPlace.At(UiAnchor.TopRight, -24f, 20f, 110f, 90f), Key.P, () =>
         {
