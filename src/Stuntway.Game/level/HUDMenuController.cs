@@ -47,7 +47,10 @@ public sealed class HUDMenuController : IMenuController
     /// <summary>Whether <see cref="timer"/> advances; the level-complete panel stops it.</summary>
     public bool isTimerRunning = true;
 
-    /// <summary>Scaled seconds since the HUD was last enabled; stars are rated from it.</summary>
+    /// <summary>
+    /// Scaled seconds since the HUD was last enabled; stars are rated from it only where no level controller keeps
+    /// the level's clock.
+    /// </summary>
     public float timer;
 
     public IMenuController? LevelComplete;

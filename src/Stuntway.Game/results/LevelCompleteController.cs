@@ -15,7 +15,7 @@ using Tervan;
 namespace Stuntway.Game.Results;
 
 /// <summary>
-/// The panel after the finish: rates the run from the HUD clock, pays coins and score, stores the stars, unlocks
+/// The panel after the finish: rates the run from the level clock, pays coins and score, keeps the best stars, unlocks
 /// the next level, reveals the stars one by one, and carries the car gifts and car-trial offers.
 /// </summary>
 public sealed class LevelCompleteController : IMenuController
