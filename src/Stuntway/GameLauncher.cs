@@ -74,7 +74,11 @@ public static class GameLauncher
             var run = runtime.CreateObject("Autopilot Run").AddComponent<AutopilotRun>(r => r.LevelIndex = play.Level - 1);
             runtime.CreateObject("Autoplay Report").AddComponent<AutoplayReport>(r => r.Run = run);
         }
-        else if (sceneName != null) runtime.Scenes.LoadNow(sceneName);
+        else if (sceneName != null)
+        {
+            GameScenes.ChooseEnvironmentOf(sceneName);
+            runtime.Scenes.LoadNow(sceneName);
+        }
         else runtime.Scenes.LoadNow(0);
         return true;
     }

@@ -16,8 +16,9 @@ namespace Stuntway.Game.Level;
 
 /// <summary>
 /// Runs one level of a track scene: shows the level's track, places the chosen car at its start, holds the controls
-/// back for the first seconds, and keeps the HUD clock. It owns the level's checkpoints, respawn points, respawn
-/// counter and lives, and lends and takes back trial cars.
+/// back for the first seconds with a count on the HUD, and keeps the level clock, which runs from the moment the car
+/// answers the controls to the finish. It owns the level's checkpoints, respawn points, respawn counter and lives,
+/// and lends and takes back trial cars.
 /// </summary>
 public sealed class GameMaster : Component
 {
@@ -51,9 +52,13 @@ public sealed class GameMaster : Component
     /// <summary>Seconds of <see cref="timer"/> within its minute.</summary>
     public int sec;
 
-    public bool isTimerRunning = true;
+    /// <summary>Whether <see cref="timer"/> advances: from the moment control is given to the finish.</summary>
+    public bool isTimerRunning;
 
-    /// <summary>Scaled seconds since the level scene started.</summary>
+    /// <summary>
+    /// Scaled seconds the player has driven: counted in fixed steps from the moment the cars answer the controls
+    /// to the step the car crosses the finish. The start's hold and the finish camera are not the player's time.
+    /// </summary>
     public float timer;
 
     /// <summary>The stunt award popup.</summary>
@@ -152,6 +157,24 @@ public sealed class GameMaster : Component
     /// <summary>The menu switch delay of a level scene, in seconds of real time.</summary>
     public const float LevelSwitchMenuDelay = 3f;
 
+    /// <summary>Seconds of real time the HUD shows "GO" once the car answers the controls.</summary>
+    public const float GoSeconds = 1f;
+
+    /// <summary>What the HUD shows while the start holds the cars back, before the last three seconds count down.</summary>
+    public const string ReadyText = "READY";
+
+    /// <summary>What the HUD shows when the car answers the controls, at the start and after a respawn.</summary>
+    public const string GoText = "GO";
+
+    private static readonly string[] CountTexts = { "1", "2", "3" };
+
+    private float _startedAt;
+    private bool _controlGiven;
+    private bool _carHadControl;
+    private float _goUntil = float.NegativeInfinity;
+    private CarController? _playerController;
+    private double _driven;
+
     // The clock label is rewritten only when the shown minute or second changes, so a frame allocates nothing.
     private int _shownMints = -1;
     private int _shownSec = -1;
@@ -173,6 +196,7 @@ public sealed class GameMaster : Component
     protected override void Start()
     {
         counter = 0;
+        _startedAt = Time.RealTimeSinceStartup;
         var level = DataCentre.CurrentLevel;
         var track = ItemAt(LevelTracks, level);
         if (track != null) track.SetActive(true);
@@ -204,10 +228,21 @@ public sealed class GameMaster : Component
         checkpointenabler();
     }
 
+    // The clock counts fixed steps: the car drives in them, and the finish is seen in one, so the time shown at the
+    // finish is exactly the time the car had under control.
+    // It adds up in double precision: fifty float additions a second would drift by a step over a long level.
+    protected override void FixedUpdate()
+    {
+        if (!isTimerRunning) return;
+        // A time written from outside (a panel giving time back, say) is taken as the new count.
+        if ((float)_driven != timer) _driven = timer;
+        _driven += Time.DeltaTime;
+        timer = (float)_driven;
+    }
+
     protected override void Update()
     {
         if (hudmenuController == null) hudmenuController = Runtime.FindObjectOfType<HUDMenuController>();
-        if (isTimerRunning) timer += Time.DeltaTime;
         mints = (int)MathF.Floor(timer / 60f);
         sec = (int)MathF.Floor(timer - mints * 60);
         ShowClock(hudmenuController?.TimeLabel, mints, sec, ref _shownMints, ref _shownSec);
@@ -221,6 +256,34 @@ public sealed class GameMaster : Component
                 checkpointenabler();
             }
         }
+        ShowStartCount();
+    }
+
+    /// <summary>Stops the level clock: the car has crossed the finish.</summary>
+    public void StopClock() => isTimerRunning = false;
+
+    /// <summary>
+    /// The count while the start holds the cars back, and "GO" each time the car takes the controls again: at the
+    /// start and when a respawned car is let go, whoever hands the controls back.
+    /// </summary>
+    private void ShowStartCount()
+    {
+        var hud = hudmenuController;
+        if (hud == null) return;
+        var now = Time.RealTimeSinceStartup;
+        if (_playerController == null || !_playerController.IsAlive || _playerController.SceneObject != playercar)
+            _playerController = playercar?.GetComponent<CarController>();
+        var hasControl = _playerController != null && _playerController.CanControl;
+        if (hasControl && !_carHadControl && _controlGiven) _goUntil = now + GoSeconds;
+        _carHadControl = hasControl;
+        hud.ShowStartCount(_controlGiven ? now < _goUntil ? GoText : null : CountText(StartHoldSeconds - (now - _startedAt)));
+    }
+
+    /// <summary>"READY" until three seconds are left, then 3, 2 and 1, each for a second of the hold.</summary>
+    internal static string CountText(float secondsLeft)
+    {
+        var whole = (int)MathF.Ceiling(secondsLeft);
+        return whole > CountTexts.Length ? ReadyText : CountTexts[Math.Clamp(whole, 1, CountTexts.Length) - 1];
     }
 
     protected override void OnDestroy()
@@ -253,6 +316,8 @@ public sealed class GameMaster : Component
             var controller = car?.GetComponent<CarController>();
             if (controller != null) controller.CanControl = true;
         }
+        _controlGiven = true;
+        isTimerRunning = true;
     }
 
     /// <summary>Takes the current level's checkpoint pair and shows the first.</summary>

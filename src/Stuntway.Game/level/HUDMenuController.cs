@@ -47,7 +47,10 @@ public sealed class HUDMenuController : IMenuController
     /// <summary>Whether <see cref="timer"/> advances; the level-complete panel stops it.</summary>
     public bool isTimerRunning = true;
 
-    /// <summary>Scaled seconds since the HUD was last enabled; stars are rated from it.</summary>
+    /// <summary>
+    /// Scaled seconds since the HUD was last enabled; stars are rated from it only where no level controller keeps
+    /// the level's clock.
+    /// </summary>
     public float timer;
 
     public IMenuController? LevelComplete;
@@ -90,6 +93,12 @@ public sealed class HUDMenuController : IMenuController
     /// <summary>The vehicle package's on-screen steering wheel, shown only in the steering-wheel mode.</summary>
     public SceneObject? SteeringWheelInput;
 
+    /// <summary>The big count in the middle of the screen: 3, 2, 1 while the start holds the car, then "GO".</summary>
+    public UiText? StartCount;
+
+    /// <summary>What means something only in a level (the level number, the lives, the clock): hidden in free roam.</summary>
+    public SceneObject?[] LevelInfo = Array.Empty<SceneObject?>();
+
     private CarController? _car;
     private AirSteering? _steering;
     private DrivingButton? _leftButton, _rightButton;
@@ -97,6 +106,8 @@ public sealed class HUDMenuController : IMenuController
     // The wheel mode hides the nitro button; leaving it gives the button back if the player had it.
     private bool _nosBeforeWheel;
     private bool _inWheelMode;
+    private freemodeController? _freeMode;
+    private string? _shownCount;
 
     /// <summary>Chooses the pause look of the loading panel; the switch to the pause panel is the button's binding.</summary>
     public void Pause() => LoadingScript.Loading_Index = LoadingScript.Pause;
@@ -140,8 +151,26 @@ public sealed class HUDMenuController : IMenuController
 
     public void airbrakeunpress() => airmgr?.onAirBrakeOut();
 
-    /// <summary>Manual respawn at the last checkpoint passed.</summary>
-    public void respawning() => _gameMaster?.respawnmycar();
+    /// <summary>Manual respawn: at the last checkpoint passed in a level, back on the nearest road in free roam.</summary>
+    public void respawning()
+    {
+        if (_gameMaster != null && _gameMaster.IsAlive)
+        {
+            _gameMaster.respawnmycar();
+            return;
+        }
+        if (_freeMode == null || !_freeMode.IsAlive) _freeMode = Runtime.FindObjectOfType<freemodeController>();
+        _freeMode?.PutCarBack();
+    }
+
+    /// <summary>Shows <paramref name="count"/> in the middle of the screen, or takes the count down when null.</summary>
+    public void ShowStartCount(string? count)
+    {
+        if (StartCount == null || ReferenceEquals(count, _shownCount)) return;
+        _shownCount = count;
+        if (count != null) StartCount.Text = count;
+        StartCount.SceneObject.SetActive(count != null);
+    }
 
     /// <summary>Gives a respawned car its engine and controls back.</summary>
     public void reSpawningUnfreeze() => _gameMaster?.reDropUnFreeze();
@@ -297,6 +326,8 @@ public sealed class HUDMenuController : IMenuController
     protected override void Start()
     {
         Time.TimeScale = 1f;
+        if (FreeRoam.IsActive(Runtime))
+            foreach (var info in LevelInfo) info?.SetActive(false);
         // The level starts in the control the settings chose.
         switch (CarControl.Read(Runtime.Preferences))
         {
@@ -323,12 +354,9 @@ public sealed class HUDMenuController : IMenuController
         if (steering != null && steering.IsAlive)
             steering.Steer(IsHeld(left, ref _leftButton), IsHeld(right, ref _rightButton), speed > GroundAssistThreshold);
 
-        if (Scenes.Active.Name == Names.Scenes.FreeRoam)
-        {
-            respawn?.SetActive(false);
-            return;
-        }
+        // Free roam has a respawn too (back onto the nearest road), but no lives to show.
         respawn?.SetActive(true);
+        if (Scenes.Active.Name == Names.Scenes.FreeRoam) return;
         var master = _gameMaster;
         if (master == null || !master.IsAlive || master.lives < 0 || master.lives == _shownLives) return;
         _shownLives = master.lives;
@@ -361,12 +389,15 @@ public sealed class HUDMenuController : IMenuController
     private static string CountdownText(int seconds) =>
         seconds >= 0 && seconds < CountdownTexts.Length
             ? CountdownTexts[seconds]
-            : "Remaining Time : " + seconds.ToString(CultureInfo.InvariantCulture);
+            : CountdownLine(seconds);
 
     private static string[] BuildCountdownTexts()
     {
         var texts = new string[(int)RespawnSeconds + 1];
-        for (var i = 0; i < texts.Length; i++) texts[i] = "Remaining Time : " + i.ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < texts.Length; i++) texts[i] = CountdownLine(i);
         return texts;
     }
+
+    /// <summary>The respawn panel's countdown line for <paramref name="seconds"/> whole seconds left.</summary>
+    public static string CountdownLine(int seconds) => "Remaining Time: " + seconds.ToString(CultureInfo.InvariantCulture) + " s";
 }

@@ -185,6 +185,8 @@ public sealed class playercontroller : Component
             body.AngularVelocity = Vector3.Zero;
         }
         isFinish = true;
+        // The run's time ends here; the finish camera's seconds are not the player's.
+        gameMaster?.StopClock();
         var camera = gameMaster?.FinishCamera;
         camera?.SceneObject.SetActive(true);
         GetComponent<CarController>()?.StopEngine();

@@ -15,7 +15,7 @@ using Tervan;
 namespace Stuntway.Game.Results;
 
 /// <summary>
-/// The panel after the finish: rates the run from the HUD clock, pays coins and score, stores the stars, unlocks
+/// The panel after the finish: rates the run from the level clock, pays coins and score, keeps the best stars, unlocks
 /// the next level, reveals the stars one by one, and carries the car gifts and car-trial offers.
 /// </summary>
 public sealed class LevelCompleteController : IMenuController
@@ -178,18 +178,33 @@ public sealed class LevelCompleteController : IMenuController
 
     private void StarSetter(int[] levelStars)
     {
-        var hud = HUDMenuController.instance;
-        var seconds = hud?.IsAliveInCurrentRuntime == true ? hud.timer : 0f;
-        coinStars = LevelAward.StarsFor(seconds);
+        coinStars = LevelAward.StarsFor(RatedSeconds());
         var level = DataCentre.CurrentLevel;
         if ((uint)level < (uint)levelStars.Length)
         {
-            // The whole new rating is added, not the improvement; a slower replay stores its lower rating.
-            if (levelStars[level] < coinStars) DataCentre.TotalStars += coinStars;
-            levelStars[level] = coinStars;
+            // The total means stars earned: a replay adds only what it betters, and a slower one takes nothing back.
+            // An entry outside 0..3 from an older file counts as what it can mean: below 0 none, above 3 all three.
+            var before = Math.Clamp(levelStars[level], 0, 3);
+            if (coinStars > before)
+            {
+                DataCentre.TotalStars += coinStars - before;
+                levelStars[level] = coinStars;
+            }
         }
         Coins_Counted();
         DataCentre.Save();
+    }
+
+    /// <summary>
+    /// The run's time as the player drove it: the level controller's clock, from control to the finish. Without a
+    /// level controller the HUD's own clock stands in.
+    /// </summary>
+    private float RatedSeconds()
+    {
+        if (gamemaster == null || !gamemaster.IsAlive) gamemaster = Runtime.FindObjectOfType<GameMaster>();
+        if (gamemaster != null && gamemaster.IsAliveInCurrentRuntime) return gamemaster.timer;
+        var hud = HUDMenuController.instance;
+        return hud?.IsAliveInCurrentRuntime == true ? hud.timer : 0f;
     }
 
     private void Coins_Counted()

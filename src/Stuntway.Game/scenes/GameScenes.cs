@@ -59,6 +59,35 @@ public static class GameScenes
     };
 
     /// <summary>
+    /// Makes the record ready for <paramref name="sceneName"/> opened straight away, not through the selection
+    /// screens: a level scene gets its environment chosen and a level that the environment has unlocked (the one
+    /// last played if so, else the first), saved, so its result pays and its buttons lead on. Other scenes are left
+    /// as the record has them.
+    /// </summary>
+    public static void ChooseEnvironmentOf(string sceneName)
+    {
+        var environment = sceneName switch
+        {
+            Names.Scenes.GamePlay01 => 1,
+            Names.Scenes.GamePlay02 => 2,
+            Names.Scenes.FreeRoam => 3,
+            _ => 0,
+        };
+        if (environment == 0) return;
+        DataCentre.Load();
+        DataCentre.EnvID = environment;
+        var unlocked = environment switch
+        {
+            1 => DataCentre.LevelsMode_01,
+            2 => DataCentre.LevelsMode_02,
+            _ => null,
+        };
+        var level = DataCentre.CurrentLevel;
+        if (unlocked != null && ((uint)level >= (uint)unlocked.Length || unlocked[level] != 1)) DataCentre.CurrentLevel = 0;
+        DataCentre.Save();
+    }
+
+    /// <summary>
     /// Creates the services every scene relies on from its first line, before the first scene loads: the reward
     /// dispatcher and the ad manager with both networks (from the ad settings file), each on an object that
     /// survives scene loads. <paramref name="ads"/> is how the simulated ad networks answer for this run.

@@ -38,11 +38,17 @@ public sealed class LevelStartTests
     }
 
     [Fact]
-    public void The_clock_shows_00_00_on_the_first_frame_01_00_after_a_minute_and_stands_still_while_paused()
+    public void The_clock_stands_at_00_00_through_the_start_hold_reads_01_00_after_a_minute_of_control_and_stands_still_while_paused()
     {
         using var f = new LevelFixture();
         f.Step();
         Assert.Equal("00:00", f.Hud.TimeLabel!.Text);
+        f.Run(3.9f, 0.05f);
+        Assert.False(f.Car.CanControl);
+        Assert.Equal(0f, f.Master!.timer);
+        Assert.Equal("00:00", f.Hud.TimeLabel.Text);
+        f.Run(0.15f, 0.05f);
+        Assert.True(f.Car.CanControl);
         f.Run(60.01f, 0.05f);
         Assert.Equal("01:00", f.Hud.TimeLabel.Text);
         f.Runtime.Time.TimeScale = 0f;
@@ -58,7 +64,8 @@ public sealed class LevelStartTests
     {
         using var f = new LevelFixture();
         f.Step();
-        f.Master!.timer = seconds - f.Runtime.Time.DeltaTime;
+        // The clock stands until the controls come on, so the time set is the time shown.
+        f.Master!.timer = seconds;
         f.Step();
         Assert.Equal(shown, f.Hud.TimeLabel!.Text);
     }

@@ -3,6 +3,7 @@ using Stuntway.Engine.Logging;
 using Stuntway.Game;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
+using Stuntway.Game.Level;
 using Stuntway.Game.Results;
 using Stuntway.Game.Scenes;
 using Stuntway.Services.Ads;
@@ -43,6 +44,12 @@ public sealed class LevelEndToEndTests : IDisposable
             Assert.True(complete.SceneObject.ActiveInHierarchy, "the level-complete panel is up");
             Assert.All(complete.starSprites, s => Assert.True(s!.SceneObject.ActiveSelf));
             Assert.Matches(@"^day/01 .* finished .* time \d\d:\d\d  3 stars  1200 coins  60 score$", report.Line);
+            // The clock, the panel's time and the rating are the time the autopilot drove, from control to the finish.
+            var master = runtime.FindObjectOfType<GameMaster>()!;
+            Assert.Equal(run.DrivingSeconds, master.timer, 2);
+            var seconds = (int)MathF.Floor(master.timer);
+            Assert.Equal($"{seconds / 60:00}:{seconds % 60:00}", complete.LevelTimeText!.Text);
+            Assert.Equal(LevelAward.StarsFor(run.DrivingSeconds), complete.AwardedStars);
             Assert.Equal(0, AutoplayReport.ExitCode(runtime));
         }
 

@@ -53,7 +53,9 @@ public sealed class LevelKeyboardPlayTests : IDisposable
         var hud = Find<HUDMenuController>();
         Assert.True(Shown(hud));
         Assert.Equal("2", hud.LevelNumberLabel!.Text);
-        Assert.Equal("00:05", hud.TimeLabel!.Text);
+        // The clock counts from the moment the controls came on, 4 s into the level.
+        _host.RunFor(0.1f);
+        Assert.Equal("00:01", hud.TimeLabel!.Text);
         Assert.Equal("3", hud.livesshow!.Text);
         var car = _host.Runtime.FindWithTag(Names.Tags.Player)!.GetComponent<Stuntway.Vehicles.CarController>()!;
         _host.Input.Hold(Key.Up);

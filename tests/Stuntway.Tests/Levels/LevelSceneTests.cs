@@ -1,4 +1,5 @@
 using System.Reflection;
+using Stuntway.Content;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Hosting;
@@ -174,7 +175,9 @@ public sealed class LevelSceneTests : IDisposable
         var controller = _host.Runtime.FindObjectOfType<freemodeController>()!;
         Assert.Equal(table.Cars, controller.Cars);
         Assert.Null(_host.Runtime.FindObjectOfType<GameMaster>(includeInactive: true));
-        foreach (var tag in VolumeTags.LevelOnly) Assert.Empty(_host.Runtime.FindAllWithTag(tag));
+        foreach (var tag in VolumeTags.LevelOnly.Where(t => t != Names.Tags.GameOver)) Assert.Empty(_host.Runtime.FindAllWithTag(tag));
+        // Falls are caught only round the map's edge, under and around it, never on the map itself.
+        Assert.All(_host.Runtime.FindAllWithTag(Names.Tags.GameOver), v => Assert.Equal("Map Edge", v.Parent!.Name));
     }
 
     [Fact]

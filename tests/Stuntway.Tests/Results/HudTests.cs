@@ -27,7 +27,7 @@ public sealed class HudTests
             if (seen.Count == 0 || seen[^1] != level.Hud.text!.Text) seen.Add(level.Hud.text!.Text);
             if (!level.Hud.RespawnEnabler) failedAt = level.Runtime.Time.Time - start;
         }
-        Assert.Equal(new[] { "Remaining Time : 4", "Remaining Time : 3", "Remaining Time : 2", "Remaining Time : 1", "Remaining Time : 0" }, seen);
+        Assert.Equal(new[] { "Remaining Time: 4 s", "Remaining Time: 3 s", "Remaining Time: 2 s", "Remaining Time: 1 s", "Remaining Time: 0 s" }, seen);
         Assert.InRange(failedAt!.Value, 3.95f, 4.1f);
         Assert.False(level.Hud.RespawnPanel!.ActiveSelf);
         Assert.False(car.EngineRunning);
@@ -137,14 +137,18 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void In_free_roam_the_respawn_button_is_hidden_and_the_lives_label_is_left_alone()
+    public void In_free_roam_the_respawn_button_is_shown_and_the_level_lives_and_clock_are_hidden_and_left_alone()
     {
         using var level = new LevelPanelsFixture(env: 3, level: 0, scene: Names.Scenes.FreeRoam, withGameMaster: true);
         level.Hud.livesshow!.Text = "";
         level.Master!.lives = 2;
         level.Host.Run(3, 0.02f);
-        Assert.False(level.Hud.respawn!.ActiveSelf);
+        Assert.True(level.Hud.respawn!.ActiveSelf);
         Assert.Equal("", level.Hud.livesshow.Text);
+        Assert.Equal(5, level.Hud.LevelInfo.Length);
+        Assert.All(level.Hud.LevelInfo, o => Assert.False(o!.ActiveSelf));
+        Assert.False(level.Hud.TimeLabel!.SceneObject.ActiveSelf);
+        Assert.False(level.Hud.LevelNumberLabel!.SceneObject.ActiveSelf);
     }
 
     [Theory]

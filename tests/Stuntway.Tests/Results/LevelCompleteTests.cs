@@ -78,22 +78,48 @@ public sealed class LevelCompleteTests
         }
     }
 
-    [Fact]
-    public void Replays_store_the_last_rating_and_add_the_whole_rating_only_when_it_beats_the_stored_one()
+    // Stored stars before the run (as a save file may hold them), the run's time, the stars stored after it, and
+    // how much the total grows: by the improvement only, never down.
+    [Theory]
+    [InlineData(0, 100f, 2, 2)]
+    [InlineData(0, 200f, 1, 1)]
+    [InlineData(0, 30f, 3, 3)]
+    [InlineData(1, 30f, 3, 2)]
+    [InlineData(2, 30f, 3, 1)]
+    [InlineData(2, 100f, 2, 0)]
+    [InlineData(3, 200f, 3, 0)]
+    [InlineData(3, 100f, 3, 0)]
+    [InlineData(2, 200f, 2, 0)]
+    [InlineData(-1, 100f, 2, 2)]
+    [InlineData(5, 30f, 5, 0)]
+    public void A_replay_keeps_the_better_rating_and_the_total_grows_by_the_improvement(int before, float seconds, int stored, int added)
     {
         using var level = new LevelPanelsFixture(env: 1, level: 5);
-        var start = DataCentre.TotalStars;
-        var runs = new (float Seconds, int Stored, int Added)[] { (100f, 2, 2), (30f, 3, 3), (200f, 1, 0), (100f, 2, 2) };
-        var total = start;
-        foreach (var (seconds, stored, added) in runs)
+        DataCentre.LevelsStar_01[5] = before;
+        // A total from an earlier version of the game may count more than the stars earned; it is taken as it is.
+        DataCentre.TotalStars = 71;
+        DataCentre.Save();
+
+        level.CompleteAfter(seconds);
+
+        Assert.Equal(stored, DataCentre.LevelsStar_01[5]);
+        Assert.Equal(71 + added, DataCentre.TotalStars);
+        Assert.Equal(LevelAward.StarsFor(seconds), level.Complete.AwardedStars);
+    }
+
+    [Fact]
+    public void From_a_fresh_install_the_total_is_60_plus_the_best_stars_of_each_level_however_often_it_is_replayed()
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: 5);
+        Assert.Equal(60, DataCentre.TotalStars);
+        foreach (var seconds in new[] { 100f, 30f, 200f, 100f, 30f })
         {
             level.CompleteAfter(seconds);
-            total += added;
-            Assert.Equal(stored, DataCentre.LevelsStar_01[5]);
-            Assert.Equal(total, DataCentre.TotalStars);
             level.Complete.SceneObject.SetActive(false);
             level.Host.Step();
         }
+        Assert.Equal(3, DataCentre.LevelsStar_01[5]);
+        Assert.Equal(63, DataCentre.TotalStars);
     }
 
     [Theory]

@@ -215,6 +215,19 @@ public sealed class LevelScreensTests : IDisposable
         Assert.Equal(normal, gas.Color);
     }
 
+    [Theory]
+    [InlineData("Level Caption", "Level Number", "LEVEL")]
+    [InlineData("Lives Caption", "Lives", "LIVES")]
+    public void The_level_and_the_lives_read_alike_with_the_caption_above_its_figure(string captionName, string figureName, string caption)
+    {
+        var screen = new System.Numerics.Vector2(1280f, 720f);
+        var captionText = _screens.Hud.SceneObject.FindChild(captionName)!.GetComponent<Stuntway.Engine.UI.UiText>()!;
+        var figure = _screens.Hud.SceneObject.FindChild(figureName)!.GetComponent<Stuntway.Engine.UI.UiText>()!.GetScreenBounds(screen);
+        var above = captionText.GetScreenBounds(screen);
+        Assert.Equal(caption, captionText.Text);
+        Assert.True(above.Y + above.Height <= figure.Y + 0.5f, $"{captionName} ({above}) stands above {figureName} ({figure})");
+    }
+
     public void Dispose()
     {
         _host.Dispose();

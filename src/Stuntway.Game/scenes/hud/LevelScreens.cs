@@ -82,11 +82,17 @@ public static class LevelScreens
     {
         var root = hud.SceneObject;
         hud.TimeLabel = UiKit.Label(root, "Clock", "00:00", UiPlace.At(UiAnchor.TopLeft, 30f, 20f, 220f, 48f), UiMetrics.Header, UiTextAlignment.Left);
-        hud.LevelNumberLabel = UiKit.Label(root, "Level Number", "1", UiPlace.At(UiAnchor.TopLeft, 30f, 70f, 220f, 34f), UiMetrics.Message, UiTextAlignment.Left);
-        UiKit.Label(root, "Level Caption", "LEVEL", UiPlace.At(UiAnchor.TopLeft, 30f, 104f, 220f, 24f), UiMetrics.Caption, UiTextAlignment.Left);
+        // The level and the lives read the same way: the caption, then the figure under it.
+        var levelCaption = UiKit.Label(root, "Level Caption", "LEVEL", UiPlace.At(UiAnchor.TopLeft, 30f, 72f, 220f, 24f), UiMetrics.Caption, UiTextAlignment.Left);
+        hud.LevelNumberLabel = UiKit.Label(root, "Level Number", "1", UiPlace.At(UiAnchor.TopLeft, 30f, 96f, 220f, 44f), UiMetrics.HudFigure, UiTextAlignment.Left);
 
-        UiKit.Label(root, "Lives Caption", "LIVES", UiPlace.At(UiAnchor.TopRight, -150f, 22f, 120f, 24f), UiMetrics.Caption, UiTextAlignment.Right);
-        hud.livesshow = UiKit.Label(root, "Lives", "3", UiPlace.At(UiAnchor.TopRight, -150f, 44f, 120f, 44f), UiMetrics.HudFigure, UiTextAlignment.Right);
+        var livesCaption = UiKit.Label(root, "Lives Caption", "LIVES", UiPlace.At(UiAnchor.TopRight, -150f, 22f, 120f, 24f), UiMetrics.Caption, UiTextAlignment.Right);
+        hud.livesshow = UiKit.Label(root, "Lives", "3", UiPlace.At(UiAnchor.TopRight, -150f, 46f, 120f, 44f), UiMetrics.HudFigure, UiTextAlignment.Right);
+        hud.LevelInfo = new[]
+        {
+            hud.TimeLabel.SceneObject, levelCaption.SceneObject, hud.LevelNumberLabel.SceneObject, livesCaption.SceneObject, hud.livesshow.SceneObject,
+        };
+        BuildStartCount(hud);
         var pauseButton = UiKit.IconButton(root, "Pause Button", "II", UiPlace.At(UiAnchor.TopRight, -24f, 20f, 110f, 90f), Key.P, () =>
         {
             hud.Pause();
@@ -166,11 +172,19 @@ public static class LevelScreens
         nosButton.OnRelease.AddListener(booster.pointerout);
     }
 
+    // Over the road ahead, under the dash: the 3-2-1 of the start and the "GO" when the car answers the controls.
+    private static void BuildStartCount(HUDMenuController hud)
+    {
+        var count = UiKit.Label(hud.SceneObject, "Start Count", "", UiPlace.Centered(400f, 130f, 0f, -90f), UiMetrics.Display, color: UiPalette.Primary);
+        count.SceneObject.SetActive(false);
+        hud.StartCount = count;
+    }
+
     private static void BuildRespawnOffer(SceneObject root, HUDMenuController hud)
     {
         var panel = UiKit.Panel(root, "Respawn Panel", UiPlace.Centered(560f, 250f, 0f, -60f)).SceneObject;
         UiKit.Label(panel, "Title", "OUT OF FREE RESPAWNS", UiPlace.At(UiAnchor.Top, 0f, 20f, 520f, 48f), UiMetrics.PanelTitle);
-        hud.text = UiKit.Label(panel, "Countdown", "Remaining Time : 5", UiPlace.At(UiAnchor.Top, 0f, 76f, 520f, 40f), UiMetrics.Body);
+        hud.text = UiKit.Label(panel, "Countdown", HUDMenuController.CountdownLine((int)HUDMenuController.RespawnSeconds), UiPlace.At(UiAnchor.Top, 0f, 76f, 520f, 40f), UiMetrics.Body);
         UiKit.Button(panel, "Watch Video", "WATCH VIDEO", UiPlace.At(UiAnchor.Bottom, -130f, -24f, 240f, 80f), Key.Enter, UiButtonStyle.Primary, onClick: hud.ReSpawnAdds);
         UiKit.Button(panel, "Give Up", "GIVE UP", UiPlace.At(UiAnchor.Bottom, 130f, -24f, 240f, 80f), Key.G, UiButtonStyle.Secondary, onClick: hud.gameOver);
         panel.SetActive(false);
