@@ -215,10 +215,8 @@ public sealed class CarController : Component
 
         ReadInput(forwardSpeed, dt, out var throttle, out var steerTarget);
         ThrottleInput = throttle;
-        var steerStep = SteerSpeed * dt;
-        _steer = MathF.Abs(steerTarget - _steer) <= steerStep ? steerTarget : _steer + MathF.Sign(steerTarget - _steer) * steerStep;
-        var lockAngle = MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * Math.Clamp(MathF.Abs(forwardSpeed) / (180f * KmhToMs), 0f, 1f);
-        var steerAngle = _steer * lockAngle;
+        _steer = SteerToward(_steer, steerTarget, dt);
+        var steerAngle = _steer * SteerLock(forwardSpeed / KmhToMs);
 
         var mass = body.Mass;
         var share = mass / _wheels.Length;
@@ -299,6 +297,17 @@ public sealed class CarController : Component
         if (grounded >= 2) body.AddForce(-up * Downforce * speedSquared);
         else if (grounded == 0) LevelInTheAir(body, up, dt);
     }
+
+    /// <summary>The steering (-1..1) one step of <paramref name="dt"/> seconds after <paramref name="steer"/> with <paramref name="target"/> asked.</summary>
+    public float SteerToward(float steer, float target, float dt)
+    {
+        var step = SteerSpeed * dt;
+        return MathF.Abs(target - steer) <= step ? target : steer + MathF.Sign(target - steer) * step;
+    }
+
+    /// <summary>Steering lock in degrees at <paramref name="speedKmh"/> km/h (either direction): full steering turns the front wheels this far.</summary>
+    public float SteerLock(float speedKmh) =>
+        MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * Math.Clamp(MathF.Abs(speedKmh) / 180f, 0f, 1f);
 
     private void ReadInput(float forwardSpeed, float dt, out float throttle, out float steer)
     {
