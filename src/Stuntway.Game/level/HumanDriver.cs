@@ -167,9 +167,12 @@ public sealed class HumanDriver : LineDriver
         // Where the wheel is now, from where it was seen and what the fingers did since.
         var felt = sight.Steer;
         for (var i = seenIndex + 1; i < _seen.Count; i++) felt = car.SteerToward(felt, _seen[i].SteerAsked, _seen[i].Dt);
+        // A key goes down when the wheel is clearly short of where it should be, and stays down until it is clearly past.
         var error = steer - felt;
-        _keys[(int)Control.Right].Wanted = error > SteerDeadband;
-        _keys[(int)Control.Left].Wanted = error < -SteerDeadband;
+        ref var right = ref _keys[(int)Control.Right];
+        ref var left = ref _keys[(int)Control.Left];
+        right.Wanted = right.Down ? error > -SteerDeadband && steer > 0f : error > SteerDeadband;
+        left.Wanted = left.Down ? error < SteerDeadband && steer < 0f : error < -SteerDeadband;
 
         var allowed = AllowedSpeed(sight.Position, BrakeDeceleration) * 3.6f * SpeedShare;
         var gas = speed < allowed - 3f;
