@@ -70,7 +70,7 @@ public static class HandlingReport
             var rate = run.Heading - heading;
             var radius = steady / 3.6f / (MathF.Abs(rate) * MathF.PI / 180f);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"turn at {at,3:0} km/h  {rate:0.0} deg/s held (radius {radius:0} m, at {steady:0} km/h), a 0.15 s tap {tap:0.0} deg"));
+                $"turn at {at,3:0} km/h  {rate:0.0} deg/s held (radius {radius:0} m, at {steady:0} km/h, full lock {run.Car.SteerLock(at):0.0} deg), a 0.15 s tap {tap:0.0} deg"));
         }
         return 0;
     }
