@@ -11,7 +11,8 @@ namespace Stuntway.Vehicles;
 /// </summary>
 public sealed class DrivingButton : Component
 {
-    private static readonly Color Lit = Color.FromHex("#FFB300");
+    /// <summary>The colour of a held driving button.</summary>
+    public static readonly Color LitColor = Color.FromHex("#FFB300");
     private bool _held;
     private bool _pointer;
     private UiButton? _button;
@@ -78,7 +79,7 @@ public sealed class DrivingButton : Component
             _normalStyle = _button.Style;
             _normalColor = _button.Color;
             _button.Style = UiButtonStyle.Custom;
-            _button.Color = Lit;
+            _button.Color = LitColor;
         }
         else
         {
