@@ -5,10 +5,10 @@ namespace Stuntway.Vehicles;
 /// <summary>The keys and gamepad controls that hold each driving button down.</summary>
 public static class DrivingKeys
 {
-    /// <summary>Stick deflection (0..1) that counts as a steering button press.</summary>
+    /// <summary>Stick deflection (0..1) that holds a steering button down; the car itself reads the stick as analog.</summary>
     public const float StickPress = 0.5f;
 
-    /// <summary>Trigger travel (0..1) that counts as a gas or brake press.</summary>
+    /// <summary>Trigger travel (0..1) that holds the gas or brake button down; the car itself reads the trigger as analog.</summary>
     public const float TriggerPress = 0.3f;
 
     /// <summary>Whether the keyboard or the gamepad holds the role's button this frame (a stick or trigger pushed far enough counts).</summary>
