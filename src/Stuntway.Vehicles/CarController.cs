@@ -56,7 +56,7 @@ public sealed class CarController : Component
     /// <summary>Throttle this step, -1 (full reverse) .. 1 (full ahead).</summary>
     public float ThrottleInput { get; private set; }
 
-    /// <summary>Steering this step, -1 (full left) .. 1 (full right), after smoothing.</summary>
+    /// <summary>Steering this step, -1 (full left) .. 1 (full right), after the ramp of a key or the smoothing of an analog control.</summary>
     public float SteerInput => _steer;
 
     /// <summary>Gearing from engine torque to the pull at the tyres, in newtons per N·m (per metre of tyre radius included).</summary>
@@ -72,19 +72,34 @@ public sealed class CarController : Component
     public float BrakeStrength { get; set; } = 1.1f;
 
     /// <summary>Tyre grip: the friction coefficient of tyre on track.</summary>
-    public float Grip { get; set; } = 1.25f;
+    public float Grip { get; set; } = 1.3f;
 
     /// <summary>How much of the sideways slide each step's tyre force takes out, 0..1 (higher is more planted).</summary>
-    public float LateralStiffness { get; set; } = 0.55f;
+    public float LateralStiffness { get; set; } = 0.8f;
+
+    /// <summary>Slowing in g while coasting with the engine running and no throttle (engine braking).</summary>
+    public float EngineBraking { get; set; } = 0.1f;
 
     /// <summary>Steering lock in degrees at a standstill.</summary>
     public float MaxSteerAngle { get; set; } = 32f;
 
-    /// <summary>Steering lock in degrees at 180 km/h and above (less lock at speed keeps the car calm).</summary>
-    public float HighSpeedSteerAngle { get; set; } = 6.5f;
+    /// <summary>The least steering lock in degrees, however fast the car goes.</summary>
+    public float HighSpeedSteerAngle { get; set; } = 1.5f;
 
-    /// <summary>How fast the steering follows the input, in full turns (0 to full lock) a second.</summary>
-    public float SteerSpeed { get; set; } = 4f;
+    /// <summary>
+    /// Speed in km/h at which the lock has narrowed to half of <see cref="MaxSteerAngle"/>; above it the lock keeps
+    /// narrowing (with speed to the power 1.5), so full steering at 100 km/h is a long curve and a tap a small one.
+    /// </summary>
+    public float SteerNarrowingSpeed { get; set; } = 20f;
+
+    /// <summary>How fast a held steering key turns the wheel away from the centre, in full turns (0 to full lock) a second.</summary>
+    public float SteerSpeed { get; set; } = 2.5f;
+
+    /// <summary>How fast the wheel comes back towards the centre when the key is let go (or the other is pressed), in full turns a second.</summary>
+    public float SteerReturnSpeed { get; set; } = 6f;
+
+    /// <summary>How fast the steering follows an analog control (stick, on-screen wheel, tilt), in full turns a second.</summary>
+    public float AnalogSteerSpeed { get; set; } = 8f;
 
     /// <summary>Downforce in newtons per (m/s)² while on the ground.</summary>
     public float Downforce { get; set; } = 1.6f;
@@ -213,12 +228,10 @@ public sealed class CarController : Component
         var forwardSpeed = Vector3.Dot(velocity, forward);
         var centerOfMass = body.WorldCenterOfMass;
 
-        ReadInput(forwardSpeed, dt, out var throttle, out var steerTarget);
+        ReadInput(forwardSpeed, dt, out var throttle, out var steerTarget, out var analogSteer);
         ThrottleInput = throttle;
-        var steerStep = SteerSpeed * dt;
-        _steer = MathF.Abs(steerTarget - _steer) <= steerStep ? steerTarget : _steer + MathF.Sign(steerTarget - _steer) * steerStep;
-        var lockAngle = MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * Math.Clamp(MathF.Abs(forwardSpeed) / (180f * KmhToMs), 0f, 1f);
-        var steerAngle = _steer * lockAngle;
+        _steer = analogSteer ? MoveToward(_steer, steerTarget, AnalogSteerSpeed * dt) : SteerToward(_steer, steerTarget, dt);
+        var steerAngle = _steer * SteerLock(forwardSpeed / KmhToMs);
 
         var mass = body.Mass;
         var share = mass / _wheels.Length;
@@ -279,7 +292,8 @@ public sealed class CarController : Component
 
             var lateral = -vSide * share * LateralStiffness;
             var longitudinal = drive / _wheels.Length * dt;
-            var braking = (BrakeInput * BrakeStrength + RollingResistance + (drive == 0f ? 0.04f : 0f)) * share * Gravity * dt;
+            var engineBraking = throttle == 0f && EngineRunning && CanControl ? EngineBraking : drive == 0f ? 0.04f : 0f;
+            var braking = (BrakeInput * BrakeStrength + RollingResistance + engineBraking) * share * Gravity * dt;
             if (throttle == 0f || BrakeInput > 0f || drive == 0f)
                 longitudinal += -Math.Clamp(vLong * share, -braking, braking);
 
@@ -300,20 +314,51 @@ public sealed class CarController : Component
         else if (grounded == 0) LevelInTheAir(body, up, dt);
     }
 
-    private void ReadInput(float forwardSpeed, float dt, out float throttle, out float steer)
+    /// <summary>
+    /// The steering (-1..1) <paramref name="dt"/> seconds after <paramref name="steer"/> with the keys asking
+    /// <paramref name="target"/>: out from the centre at <see cref="SteerSpeed"/>, back at <see cref="SteerReturnSpeed"/>.
+    /// </summary>
+    public float SteerToward(float steer, float target, float dt)
+    {
+        if (steer != 0f && MathF.Sign(target - steer) != MathF.Sign(steer))
+        {
+            // Back towards the centre first: a let-go key straightens the car quicker than a held one turns it.
+            var stop = MathF.Sign(target) == MathF.Sign(steer) ? target : 0f;
+            var back = MathF.Abs(steer - stop);
+            if (back > SteerReturnSpeed * dt) return steer - MathF.Sign(steer) * SteerReturnSpeed * dt;
+            dt -= SteerReturnSpeed > 0f ? back / SteerReturnSpeed : dt;
+            steer = stop;
+            if (stop == target) return target;
+        }
+        return MoveToward(steer, target, SteerSpeed * dt);
+    }
+
+    /// <summary>Steering lock in degrees at <paramref name="speedKmh"/> km/h (either direction): full steering turns the front wheels this far.</summary>
+    public float SteerLock(float speedKmh)
+    {
+        var narrowing = SteerNarrowingSpeed > 0f ? MathF.Pow(MathF.Abs(speedKmh) / SteerNarrowingSpeed, 1.5f) : 0f;
+        return MathF.Max(HighSpeedSteerAngle, MaxSteerAngle / (1f + narrowing));
+    }
+
+    private static float MoveToward(float from, float to, float step) =>
+        MathF.Abs(to - from) <= step ? to : from + MathF.Sign(to - from) * step;
+
+    private void ReadInput(float forwardSpeed, float dt, out float throttle, out float steer, out bool analog)
     {
         throttle = 0f;
         steer = 0f;
+        analog = false;
         if (!CanControl)
         {
             _standstillBrakeTime = 0f;
             return;
         }
         var runtime = Runtime;
-        var gas = DrivingButton.AnyPressed(runtime, DrivingButtonRole.Gas) || DrivingButton.AnyPressed(runtime, DrivingButtonRole.Boost);
-        var gasAmount = gas ? 1f : Input.GetGamepadAxis(GamepadAxis.RightTrigger);
-        var brake = DrivingButton.AnyPressed(runtime, DrivingButtonRole.Brake);
-        var brakeAmount = brake ? 1f : Input.GetGamepadAxis(GamepadAxis.LeftTrigger);
+        // Keys and buttons are all or nothing; the triggers give as much as they are pulled.
+        var gas = DrivingButton.AnyHeld(runtime, DrivingButtonRole.Gas) || DrivingButton.AnyPressed(runtime, DrivingButtonRole.Boost);
+        var gasAmount = gas ? 1f : Math.Clamp(Input.GetGamepadAxis(GamepadAxis.RightTrigger), 0f, 1f);
+        var brake = DrivingButton.AnyHeld(runtime, DrivingButtonRole.Brake);
+        var brakeAmount = brake ? 1f : Math.Clamp(Input.GetGamepadAxis(GamepadAxis.LeftTrigger), 0f, 1f);
 
         // Brake slows the car; held at a standstill for a moment it reverses. Gas while rolling backwards brakes.
         var brakeValue = 0f;
@@ -332,15 +377,23 @@ public sealed class CarController : Component
         }
         BrakeInput = brakeValue;
 
-        var left = DrivingButton.AnyPressed(runtime, DrivingButtonRole.Left);
-        var right = DrivingButton.AnyPressed(runtime, DrivingButtonRole.Right);
+        var left = DrivingButton.AnyHeld(runtime, DrivingButtonRole.Left);
+        var right = DrivingButton.AnyHeld(runtime, DrivingButtonRole.Right);
         var digital = (right ? 1f : 0f) - (left ? 1f : 0f);
         steer = digital;
         if (digital != 0f) return;
+        analog = true;
+        // A pushed stick steers by how far it is pushed, in any mode.
+        var stick = Math.Clamp(Input.GetGamepadAxis(GamepadAxis.LeftX), -1f, 1f);
+        if (stick != 0f)
+        {
+            steer = stick;
+            return;
+        }
         switch (VehicleSettings.For(runtime).ControlMode)
         {
             case MobileControlMode.Tilt:
-                steer = TiltSteering();
+                steer = MouseSteering();
                 break;
             case MobileControlMode.SteeringWheel:
                 steer = SteeringWheel.Active(runtime)?.Value ?? 0f;
@@ -348,11 +401,9 @@ public sealed class CarController : Component
         }
     }
 
-    /// <summary>The gamepad stick if it is pushed, else the mouse's place across the window (middle = straight).</summary>
-    private float TiltSteering()
+    /// <summary>The mouse's place across the window (middle = straight).</summary>
+    private float MouseSteering()
     {
-        var stick = Input.GetGamepadAxis(GamepadAxis.LeftX);
-        if (stick != 0f) return stick;
         if (!Input.HasMouse || Input.ScreenSize.X <= 0f || Runtime.Ui.PointerOverUi) return 0f;
         var x = Input.MousePosition.X / Input.ScreenSize.X * 2f - 1f;
         const float deadZone = 0.06f, fullAt = 0.8f;

@@ -11,7 +11,8 @@ namespace Stuntway.Vehicles;
 /// </summary>
 public sealed class DrivingButton : Component
 {
-    private static readonly Color Lit = Color.FromHex("#FFB300");
+    /// <summary>The colour of a held driving button.</summary>
+    public static readonly Color LitColor = Color.FromHex("#FFB300");
     private bool _held;
     private bool _pointer;
     private UiButton? _button;
@@ -78,7 +79,7 @@ public sealed class DrivingButton : Component
             _normalStyle = _button.Style;
             _normalColor = _button.Color;
             _button.Style = UiButtonStyle.Custom;
-            _button.Color = Lit;
+            _button.Color = LitColor;
         }
         else
         {
@@ -89,7 +90,14 @@ public sealed class DrivingButton : Component
     }
 
     /// <summary>Whether any driving button of the role is held in this engine, or its keys are.</summary>
-    public static bool AnyPressed(Runtime runtime, DrivingButtonRole role)
+    public static bool AnyPressed(Runtime runtime, DrivingButtonRole role) =>
+        AnyButtonHeld(runtime, role) || DrivingKeys.Holds(runtime.Input, role);
+
+    /// <summary>Whether any driving button of the role is held, or a key or gamepad button of it: the presses that count in full, not a stick or trigger.</summary>
+    public static bool AnyHeld(Runtime runtime, DrivingButtonRole role) =>
+        AnyButtonHeld(runtime, role) || DrivingKeys.HoldsDigitally(runtime.Input, role);
+
+    private static bool AnyButtonHeld(Runtime runtime, DrivingButtonRole role)
     {
         var buttons = VehicleSettings.For(runtime).Buttons;
         for (var i = 0; i < buttons.Count; i++)
@@ -97,6 +105,6 @@ public sealed class DrivingButton : Component
             var b = buttons[i];
             if (b.Role == role && b.IsAlive && (b._held || b._pointer)) return true;
         }
-        return DrivingKeys.Holds(runtime.Input, role);
+        return false;
     }
 }

@@ -25,7 +25,9 @@ public static class Program
             case LaunchCommand.Bench:
                 return BenchRunner.Run(options.BenchOnly, Console.Out);
             case LaunchCommand.ValidateLevels:
-                return LevelValidator.Run(options.BenchOnly, Console.Out, options.Car, options.Upgraded);
+                return LevelValidator.Run(options.BenchOnly, Console.Out, options.Car, options.Upgraded, options.Human);
+            case LaunchCommand.Handling:
+                return HandlingReport.Run(Console.Out, options.Car, options.Upgraded);
             default:
                 return GameLauncher.Run(options);
         }

@@ -154,6 +154,9 @@ public sealed class GameMaster : Component
     /// <summary>Seconds of scaled time a respawned car is held in place before it drops.</summary>
     public const float ReDropHoldSeconds = 0.4f;
 
+    // A dropped car waiting for the player to go on.
+    private bool _waitsForGas;
+
     /// <summary>The menu switch delay of a level scene, in seconds of real time.</summary>
     public const float LevelSwitchMenuDelay = 3f;
 
@@ -232,6 +235,12 @@ public sealed class GameMaster : Component
     // finish is exactly the time the car had under control.
     // It adds up in double precision: fifty float additions a second would drift by a step over a long level.
     protected override void FixedUpdate()
+    {
+        CountDrivenTime();
+        WakeOnHeldGas();
+    }
+
+    private void CountDrivenTime()
     {
         if (!isTimerRunning) return;
         // A time written from outside (a panel giving time back, say) is taken as the new count.
@@ -409,6 +418,7 @@ public sealed class GameMaster : Component
         if (body == null) return;
         body.Drag = 0.01f;
         body.Constraints = RigidBodyConstraints.None;
+        _waitsForGas = true;
     }
 
     /// <summary>Gives a respawned car its engine and controls back (not in free roam).</summary>
@@ -417,8 +427,17 @@ public sealed class GameMaster : Component
         if (FreeRoam.IsActive(Runtime)) return;
         var controller = playercar?.GetComponent<CarController>();
         if (controller == null) return;
+        _waitsForGas = false;
         controller.EngineRunning = true;
         controller.CanControl = true;
+    }
+
+    private void WakeOnHeldGas()
+    {
+        // The gas button's press wakes a dropped car, but a gas already down makes no press: a held gas key, the
+        // other gas key or the trigger, or a press made while the car was still held, would leave it standing.
+        if (!_waitsForGas || hudmenuController is { RespawnEnabler: true }) return;
+        if (DrivingButton.AnyPressed(Runtime, DrivingButtonRole.Gas) || DrivingButton.AnyPressed(Runtime, DrivingButtonRole.Boost)) reDropUnFreeze();
     }
 
     /// <summary>Lends car 4 for one level.</summary>

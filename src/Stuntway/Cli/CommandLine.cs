@@ -9,7 +9,8 @@ public static class CommandLine
     public const string Usage = """
         Usage: Stuntway [options]
                Stuntway bench [--only PREFIX]
-               Stuntway validate-levels [--only PREFIX] [--car N] [--upgraded]
+               Stuntway validate-levels [--only PREFIX] [--car N] [--upgraded] [--human]
+               Stuntway handling [--car N] [--upgraded]
 
         Options:
           --data-dir DIR       keep the save file, preferences and log in DIR
@@ -38,7 +39,12 @@ public static class CommandLine
           validate-levels      drive every level with the autopilot, headless, one line per level;
                                --only day, --only night/07 and the like pick levels by name;
                                --car N drives car N (0 to 9, default 0) and --upgraded gives it
-                               every upgrade the garage sells
+                               every upgrade the garage sells; --human drives like a person
+                               at the keys (0.2 s late, ten decisions a second) and reports
+                               the time and the falls
+          handling             print a car's figures on a flat plain: 0 to 100 km/h, top speed,
+                               braking from 100 km/h, coasting, and the turn rate with a steering
+                               key held at 40, 100 and 150 km/h (--car N, --upgraded as above)
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -51,6 +57,7 @@ public static class CommandLine
             {
                 "bench" => options with { Command = LaunchCommand.Bench },
                 "validate-levels" => options with { Command = LaunchCommand.ValidateLevels },
+                "handling" => options with { Command = LaunchCommand.Handling },
                 "help" => options with { Command = LaunchCommand.Help },
                 _ => throw new CommandLineException($"unknown command '{args[0]}' (try --help)"),
             };
@@ -81,8 +88,9 @@ public static class CommandLine
                 "--msaa" => options with { Multisampling = true },
                 "--ads" => options with { Ads = AdMode(arg, Value()) },
                 "--only" when options.Command is LaunchCommand.Bench or LaunchCommand.ValidateLevels => options with { BenchOnly = Value() },
-                "--car" when options.Command is LaunchCommand.ValidateLevels => options with { Car = CarIndex(arg, Value()) },
-                "--upgraded" when options.Command is LaunchCommand.ValidateLevels => options with { Upgraded = true },
+                "--car" when options.Command is LaunchCommand.ValidateLevels or LaunchCommand.Handling => options with { Car = CarIndex(arg, Value()) },
+                "--upgraded" when options.Command is LaunchCommand.ValidateLevels or LaunchCommand.Handling => options with { Upgraded = true },
+                "--human" when options.Command is LaunchCommand.ValidateLevels => options with { Human = true },
                 _ => throw new CommandLineException($"unknown option '{arg}' (try --help)"),
             };
         }
@@ -97,7 +105,9 @@ public static class CommandLine
         if (options.Command is LaunchCommand.Bench or LaunchCommand.ValidateLevels && options.PlayScript != null)
             throw new CommandLineException("--play runs the game; leave out the command");
         if (options.Command == LaunchCommand.ValidateLevels && (options.Scene != null || options.ScreenshotPath != null || options.Frames != 0))
-            throw new CommandLineException("validate-levels takes only --only PREFIX, --car N, --upgraded and --data-dir");
+            throw new CommandLineException("validate-levels takes only --only PREFIX, --car N, --upgraded, --human and --data-dir");
+        if (options.Command == LaunchCommand.Handling && (options.Scene != null || options.ScreenshotPath != null || options.Frames != 0 || options.PlayScript != null))
+            throw new CommandLineException("handling takes only --car N and --upgraded");
         if (options.Command == LaunchCommand.Bench && (options.Scene != null || options.ScreenshotPath != null || options.Ads != AdFillMode.Default))
             throw new CommandLineException("bench takes only --only PREFIX and --data-dir");
         return options;

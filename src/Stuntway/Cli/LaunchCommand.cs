@@ -6,4 +6,5 @@ public enum LaunchCommand
     Help,
     Bench,
     ValidateLevels,
+    Handling,
 }

@@ -39,6 +39,9 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="LaunchCommand.ValidateLevels"/>: every stat of <see cref="Car"/> at its top, as three paid upgrades of each leave it.</summary>
     public bool Upgraded { get; init; }
 
+    /// <summary>With <see cref="LaunchCommand.ValidateLevels"/>: the human-like driver drives instead of the autopilot.</summary>
+    public bool Human { get; init; }
+
     /// <summary>How the simulated ad networks answer: a realistic mix unless forced to always fill, never fill or fail at random.</summary>
     public AdFillMode Ads { get; init; } = AdFillMode.Default;
 

@@ -16,10 +16,11 @@ public static class AutopilotDrive
     /// Drives level <paramref name="level"/> (1 to 30) of <paramref name="environment"/> with car <paramref name="car"/>
     /// (0 to 9), every stat at its top when <paramref name="upgraded"/>; at most <paramref name="maxSeconds"/> of driving.
     /// </summary>
-    public static AutopilotResult Run(string environment, int level, float maxSeconds = 200f, Action<string>? trace = null, int car = 0, bool upgraded = false)
+    /// With <paramref name="human"/> the <see cref="Stuntway.Game.Level.HumanDriver"/> drives instead of the autopilot.
+    public static AutopilotResult Run(string environment, int level, float maxSeconds = 200f, Action<string>? trace = null, int car = 0, bool upgraded = false, bool human = false)
     {
         using var host = new HeadlessHost();
-        var run = Start(host, environment, level, maxSeconds, trace, car, upgraded);
+        var run = Start(host, environment, level, maxSeconds, trace, car, upgraded, human);
         var limit = (int)((maxSeconds + run.ControlDelay + 5f) / Step);
         for (var i = 0; i < limit && !run.Done; i++) host.Step(Step);
         return run.Done ? run.Result : run.Result with { Problem = "the run did not end" };
@@ -42,7 +43,7 @@ public static class AutopilotDrive
     }
 
     /// <summary>Loads the level scene of <paramref name="environment"/> into <paramref name="host"/> and starts an autopilot run of a level in it.</summary>
-    public static AutopilotRun Start(HeadlessHost host, string environment, int level, float maxSeconds = 200f, Action<string>? trace = null, int car = 0, bool upgraded = false)
+    public static AutopilotRun Start(HeadlessHost host, string environment, int level, float maxSeconds = 200f, Action<string>? trace = null, int car = 0, bool upgraded = false, bool human = false)
     {
         var night = environment == LevelLoader.Night;
         // The level controller starts the level the record names, as after the level grid and the garage.
@@ -57,6 +58,7 @@ public static class AutopilotDrive
             r.CarIndex = car;
             r.MaxSeconds = maxSeconds;
             r.Trace = trace;
+            r.Human = human;
         });
     }
 }

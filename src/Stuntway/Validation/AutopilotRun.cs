@@ -18,7 +18,7 @@ namespace Stuntway;
 /// </summary>
 public sealed class AutopilotRun : Component
 {
-    private Autopilot? _autopilot;
+    private LineDriver? _autopilot;
     private CarController? _car;
     private LevelFile? _level;
     private float _clock;
@@ -42,6 +42,9 @@ public sealed class AutopilotRun : Component
 
     /// <summary>Car index 0 to 9.</summary>
     public int CarIndex { get; set; }
+
+    /// <summary>Drive with the <see cref="HumanDriver"/> (seeded by the level) instead of the autopilot.</summary>
+    public bool Human { get; set; }
 
     /// <summary>Seconds of game time before the controls come on (4, as at the start of a level).</summary>
     public float ControlDelay { get; set; } = 4f;
@@ -99,7 +102,10 @@ public sealed class AutopilotRun : Component
             _car.CanControl = false;
             if (table.Checkpoints.Length > LevelIndex) table.Checkpoints[LevelIndex][0].SetActive(true);
         }
-        _autopilot = _car!.SceneObject.GetComponent<Autopilot>() ?? _car.SceneObject.AddComponent<Autopilot>();
+        var driven = _car!.SceneObject;
+        _autopilot = Human
+            ? driven.GetComponent<HumanDriver>() ?? driven.AddComponent<HumanDriver>(h => h.Seed = 1000 * (table.Environment == LevelLoader.Night ? 2 : 1) + LevelIndex)
+            : driven.GetComponent<Autopilot>() ?? driven.AddComponent<Autopilot>();
         _autopilot.Line = _level.Line;
         _autopilot.VolumeEntered += OnVolume;
     }

@@ -16,7 +16,9 @@ public static class LevelValidator
     public const float Limit = 130f;
 
     /// <summary>Drives the levels whose names start with <paramref name="only"/> (all when null) with car <paramref name="car"/> (0 to 9), upgraded to the top when <paramref name="upgraded"/>; returns the exit code.</summary>
-    public static int Run(string? only, TextWriter output, int car = 0, bool upgraded = false)
+    /// With <paramref name="human"/> the human-like driver drives: a person is not held to the autopilot's times, so
+    /// it fails only on a level not finished, and each set's summary also counts levels 1 to 10 driven with at most one fall.
+    public static int Run(string? only, TextWriter output, int car = 0, bool upgraded = false, bool human = false)
     {
         var levels = new List<(string Environment, int Level)>();
         foreach (var environment in new[] { LevelLoader.Day, LevelLoader.Night })
@@ -40,14 +42,14 @@ public static class LevelValidator
                 AutopilotResult result;
                 try
                 {
-                    result = AutopilotDrive.Run(environment, level, trace: trace, car: car, upgraded: upgraded);
+                    result = AutopilotDrive.Run(environment, level, trace: trace, car: car, upgraded: upgraded, human: human);
                 }
                 catch (Exception e)
                 {
                     result = new AutopilotResult(environment, level, $"{environment} {level:00}", false, 0f, 0, $"{e.GetType().Name}: {e.Message}");
                 }
                 results.Add(result);
-                output.WriteLine(Describe(result));
+                output.WriteLine(Describe(result, human));
                 output.Flush();
             }
         }
@@ -60,10 +62,12 @@ public static class LevelValidator
         foreach (var group in results.GroupBy(r => r.Environment))
         {
             var done = group.Where(r => r.Finished).ToList();
-            var late = group.Count(r => !WithinLimit(r));
+            var late = group.Count(r => human ? !r.Finished : !WithinLimit(r));
             failed += late;
+            var early = group.Where(r => r.Level <= 10).ToList();
+            var clean = human ? string.Create(CultureInfo.InvariantCulture, $"; levels 1 to 10 with at most one fall: {early.Count(r => r.Finished && r.Falls <= 1)} of {early.Count}") : "";
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{group.Key}: {done.Count} of {group.Count()} finished; time {Stat(done, Enumerable.Min)} to {Stat(done, Enumerable.Max)} s, mean {Stat(done, Enumerable.Average)} s; falls {group.Sum(r => r.Falls)}; {late} failing"));
+                $"{group.Key}: {done.Count} of {group.Count()} finished; time {Stat(done, Enumerable.Min)} to {Stat(done, Enumerable.Max)} s, mean {Stat(done, Enumerable.Average)} s; falls {group.Sum(r => r.Falls)}; {late} failing{clean}"));
         }
         return failed == 0 ? 0 : 1;
 
@@ -75,10 +79,10 @@ public static class LevelValidator
     public static bool WithinLimit(AutopilotResult result) =>
         result.Finished && result.Seconds < (result.Level <= 10 ? EarlyLimit : Limit);
 
-    public static string Describe(AutopilotResult r)
+    public static string Describe(AutopilotResult r, bool human = false)
     {
         var limit = r.Level <= 10 ? EarlyLimit : Limit;
-        var verdict = !r.Finished ? $"NOT FINISHED ({r.Problem})" : r.Seconds >= limit ? $"finished, OVER the {limit:0} s limit" : "finished";
+        var verdict = !r.Finished ? $"NOT FINISHED ({r.Problem})" : r.Seconds >= limit && !human ? $"finished, OVER the {limit:0} s limit" : "finished";
         return string.Create(CultureInfo.InvariantCulture, $"{r.Environment}/{r.Level:00}  {r.Name,-9} {verdict,-12} {r.Seconds,6:0.0} s  falls {r.Falls}");
     }
 }

@@ -18,15 +18,36 @@ public sealed class ControlModeTests : IDisposable
     }
 
     [Theory]
-    [InlineData(MobileControlMode.TouchButtons, 0f)]
+    [InlineData(MobileControlMode.TouchButtons, 0.4f)]
     [InlineData(MobileControlMode.Tilt, 0.4f)]
-    [InlineData(MobileControlMode.SteeringWheel, 0f)]
-    public void The_gamepad_stick_steers_by_how_far_it_is_pushed_only_in_tilt_mode(MobileControlMode mode, float expected)
+    [InlineData(MobileControlMode.SteeringWheel, 0.4f)]
+    [InlineData(MobileControlMode.TouchButtons, -0.8f)]
+    public void The_gamepad_stick_steers_by_how_far_it_is_pushed_in_every_mode(MobileControlMode mode, float pushed)
     {
         VehicleSettings.For(_f.Runtime).ControlMode = mode;
         _f.Host.Input.ConnectGamepad();
-        _f.Host.Input.SetAxis(GamepadAxis.LeftX, 0.4f); // short of a button press
-        Assert.Equal(expected, SteerAfterHalfASecond(), 1);
+        _f.Host.Input.SetAxis(GamepadAxis.LeftX, pushed);
+        Assert.Equal(pushed, SteerAfterHalfASecond(), 2);
+    }
+
+    [Theory]
+    [InlineData(GamepadAxis.RightTrigger, 0.5f)]
+    [InlineData(GamepadAxis.RightTrigger, 0.2f)]
+    [InlineData(GamepadAxis.RightTrigger, 1f)]
+    [InlineData(GamepadAxis.LeftTrigger, 0.5f)]
+    public void The_triggers_give_as_much_gas_or_brake_as_they_are_pulled(GamepadAxis trigger, float pulled)
+    {
+        _f.Host.Input.ConnectGamepad();
+        if (trigger == GamepadAxis.LeftTrigger)
+        {
+            // Rolling, so the brake trigger brakes rather than reverses.
+            _f.Host.Input.Hold(Key.W);
+            _f.Host.RunFor(1f);
+            _f.Host.Input.Release(Key.W);
+        }
+        _f.Host.Input.SetAxis(trigger, pulled);
+        _f.Host.RunFor(0.1f);
+        Assert.Equal(pulled, trigger == GamepadAxis.RightTrigger ? _f.Car.ThrottleInput : _f.Car.BrakeInput, 3);
     }
 
     [Theory]

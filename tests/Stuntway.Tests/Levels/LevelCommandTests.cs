@@ -21,6 +21,9 @@ public sealed class LevelCommandTests
     [InlineData("validate-levels --car --upgraded", "--car needs a value")]
     [InlineData("--car 3", "unknown option '--car'")]
     [InlineData("bench --upgraded", "unknown option '--upgraded'")]
+    [InlineData("--human", "unknown option '--human'")]
+    [InlineData("handling --human", "unknown option '--human'")]
+    [InlineData("handling --frames 10", "handling takes only")]
     public void A_bad_autoplay_or_validate_line_is_refused_with_the_reason(string line, string expected)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -36,6 +39,11 @@ public sealed class LevelCommandTests
         Assert.Equal((0, false), (validate.Car, validate.Upgraded));
         var upgraded = CommandLine.Parse("validate-levels --car 8 --upgraded --only day".Split(' '));
         Assert.Equal((8, true, "day"), (upgraded.Car, upgraded.Upgraded, upgraded.BenchOnly));
+        Assert.False(upgraded.Human);
+        var human = CommandLine.Parse("validate-levels --human --car 8 --upgraded".Split(' '));
+        Assert.Equal((LaunchCommand.ValidateLevels, true, 8, true), (human.Command, human.Human, human.Car, human.Upgraded));
+        var handling = CommandLine.Parse("handling --car 8 --upgraded".Split(' '));
+        Assert.Equal((LaunchCommand.Handling, 8, true), (handling.Command, handling.Car, handling.Upgraded));
     }
 
     [Theory]

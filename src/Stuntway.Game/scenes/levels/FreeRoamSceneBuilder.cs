@@ -74,7 +74,7 @@ public static class FreeRoamSceneBuilder
         table.ChaseCamera = LevelSceneParts.BuildChaseCamera(scene, start);
 
         FrontEndServices.Build(scene);
-        LevelScreens.Add(scene);
+        LevelSceneParts.BuildAirBrake(scene, LevelScreens.Add(scene));
         var boost = scene.Create("BoostParticle");
         boost.SetActive(false);
         scene.Create("FreeModeController").AddComponent<freemodeController>(f =>

@@ -88,7 +88,7 @@ public static class LevelSceneBuilder
         table.FinishCamera = LevelSceneParts.BuildFinishCamera(scene);
 
         FrontEndServices.Build(scene);
-        LevelScreens.Add(scene);
+        LevelSceneParts.BuildAirBrake(scene, LevelScreens.Add(scene));
         var boost = scene.Create("BoostParticle");
         boost.SetActive(false);
         scene.Create("GameMaster").AddComponent<GameMaster>(g => Wire(g, table, boost));

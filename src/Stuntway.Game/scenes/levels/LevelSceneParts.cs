@@ -6,9 +6,12 @@ using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Physics;
 using Stuntway.Engine.Rendering;
 using Stuntway.Engine.Scenes;
+using Stuntway.Engine.UI;
 using Stuntway.Game.Cars;
 using Stuntway.Game.Level;
+using Stuntway.Game.Scenes.Hud;
 using Stuntway.Game.Track;
+using Stuntway.Game.Ui;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Scenes.Levels;
@@ -84,6 +87,19 @@ public static class LevelSceneParts
         obj.AddComponent<TriggerVolume>(v => v.Size = data.Size);
         dressing.DressVolume(obj, data);
         return obj;
+    }
+
+    // The HUD's air brake button, by its object name.
+    private const string AirBrakeButton = "Air Brake";
+
+    /// <summary>
+    /// The air brake behind the HUD's AIR BRAKE button of <paramref name="screens"/>, and the button's light while held.
+    /// </summary>
+    public static void BuildAirBrake(SceneBuilder scene, LevelScreens.Built screens)
+    {
+        scene.Create("Air Manager").AddComponent<Air_Manager>();
+        foreach (var button in screens.Hud.SceneObject.GetComponentsInChildren<UiButton>(includeInactive: true))
+            if (button.SceneObject.Name == AirBrakeButton) button.SceneObject.AddComponent<HeldLight>();
     }
 
     public static Pose ToPose(LevelPose pose) => new(pose.Position, pose.Quaternion);
