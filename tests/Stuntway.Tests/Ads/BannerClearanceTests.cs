@@ -4,6 +4,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Level;
+using Stuntway.Game.Menus;
 using Stuntway.Game.Results;
 using Stuntway.Play;
 using Stuntway.Services.Ads;
@@ -25,10 +26,11 @@ public class BannerClearanceTests
     [
         "main-menu", "settings", "environments", "level-grid", "garage", "loading",
         "level-hud", "pause-loading", "level-pause", "level-complete", "revive", "level-failed",
+        "main-menu-after-a-level", "settings-after-a-level",
     ];
 
-    /// <summary>The main menu takes its banner down, and the settings and the loading look over it show none.</summary>
-    private static readonly string[] Bannerless = ["main-menu", "settings", "loading"];
+    /// <summary>The main menu takes the banners down, whatever the screen before left up; its settings and the loading look over it show none.</summary>
+    private static readonly string[] Bannerless = ["main-menu", "settings", "loading", "main-menu-after-a-level", "settings-after-a-level"];
 
     public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1920, 1080 } };
 
@@ -51,6 +53,14 @@ public class BannerClearanceTests
         game.RunUntilShown<LevelFailController>();
         game.ShowBanners(ads => ads.ShowAdmobBannerRectangle());
         game.Check("level-failed");
+        // Home from there: the level's rectangle must not stay over the main menu and its settings.
+        Assert.True(game.Runtime.Ui.Click("Home"), "the level-failed panel's HOME could not be clicked");
+        game.RunUntilShown<MainMenuController>();
+        game.Host.RunFor(2f);
+        game.Check("main-menu-after-a-level");
+        Assert.True(game.Runtime.Ui.Click("Settings"), "the main menu's SETTINGS could not be clicked");
+        game.Host.RunFor(1f);
+        game.Check("settings-after-a-level");
 
         Assert.Equal(Screens, game.Seen.Select(s => s.Screen));
         var withoutBanners = game.Seen.Where(s => s.Banners.Length == 0).Select(s => s.Screen);
