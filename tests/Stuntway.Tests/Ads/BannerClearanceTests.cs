@@ -65,6 +65,8 @@ public class BannerClearanceTests
         Assert.Equal(Screens, game.Seen.Select(s => s.Screen));
         var withoutBanners = game.Seen.Where(s => s.Banners.Length == 0).Select(s => s.Screen);
         Assert.Equal(Bannerless, withoutBanners);
+        // Every screen but the loading looks has buttons and figures to keep clear: a check that found none looked too early.
+        Assert.All(game.Seen.Where(s => !s.Screen.Contains("loading", StringComparison.Ordinal)), s => Assert.True(s.Guarded > 0, $"nothing to check on {s.Screen}"));
         Assert.True(game.Problems.Count == 0, $"at {width}x{height}:\n" + string.Join("\n", game.Problems));
     }
 
@@ -80,7 +82,7 @@ public class BannerClearanceTests
             Assert.True(GameLauncher.OpenFirstScene(Runtime, null, AdFillMode.Fill));
         }
 
-        public List<(string Screen, string Banners)> Seen { get; } = new();
+        public List<(string Screen, string Banners, int Guarded)> Seen { get; } = new();
 
         public List<string> Problems { get; } = new();
 
@@ -121,14 +123,18 @@ public class BannerClearanceTests
         {
             var size = Runtime.Ui.ScreenSize;
             var areas = AdSimulation.For(Runtime).Widgets.CoveredAreas(size);
-            Seen.Add((screen, Describe(areas, size)));
+            var guarded = 0;
             foreach (var canvas in Runtime.Ui.Canvases)
             {
                 if (canvas.SortOrder >= AdWidgets.BannerSortOrder) continue;
                 foreach (var (name, bounds) in Guarded(canvas.SceneObject, size))
+                {
+                    guarded++;
                     foreach (var area in areas)
                         if (bounds.Overlaps(area)) Problems.Add($"{screen}: '{name}' at {bounds} is under the banner at {area}");
+                }
             }
+            Seen.Add((screen, Describe(areas, size), guarded));
         }
 
         // The buttons and the figures a player reads (totals, the award rows, the clock, lives and speed).
