@@ -54,6 +54,7 @@ public sealed class DesktopHost : IDisposable
             Rl.SetExitKey(KeyboardKey.Null);
             // Dragged smaller than this the menus stop reading well; a window opened smaller on purpose keeps its size.
             Rl.SetWindowMinSize(Math.Min(WindowSizing.Minimum.Width, Rl.GetScreenWidth()), Math.Min(WindowSizing.Minimum.Height, Rl.GetScreenHeight()));
+            if (!options.Fullscreen) FitWorkArea();
             var window = new RaylibDisplay(options.Multisampling);
             if (options.Fullscreen) window.Fullscreen = true;
             var remembered = new RememberedDisplay(window);
@@ -211,5 +212,21 @@ public sealed class DesktopHost : IDisposable
         Renderer?.Dispose();
         Rl.CloseWindow();
         _open = false;
+    }
+
+    /// <summary>
+    /// Shrinks a window asked for bigger than the desktop leaves room for (1920x1080 on a smaller screen), keeping its
+    /// shape, and centres it in the room: opened as asked it would hang off the screen's edges.
+    /// </summary>
+    private static void FitWorkArea()
+    {
+        var monitor = Rl.GetCurrentMonitor();
+        var origin = Rl.GetMonitorPosition(monitor);
+        var area = GlfwCalls.Shared.WorkArea(monitor) ?? ((int)origin.X, (int)origin.Y, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+        var (width, height) = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        var fitted = WindowSizing.FitInside(width, height, area.Width, area.Height);
+        if (fitted == (width, height)) return;
+        Rl.SetWindowSize(fitted.Width, fitted.Height);
+        Rl.SetWindowPosition(area.X + Math.Max(0, (area.Width - fitted.Width) / 2), area.Y + Math.Max(0, (area.Height - fitted.Height) / 2));
     }
 }

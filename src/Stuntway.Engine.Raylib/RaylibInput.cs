@@ -8,7 +8,9 @@ namespace Stuntway.Engine.Raylib;
 public sealed class RaylibInput : IInputSource
 {
     private const int FirstGamepad = 0;
+    private static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
     private bool _mouseSeen;
+    private StickyMouseButtons? _sticky;
 
     public void Poll(InputSnapshot snapshot)
     {
@@ -16,9 +18,15 @@ public sealed class RaylibInput : IInputSource
         keys[(int)Key.None] = false;
         for (var k = 1; k < keys.Length; k++) keys[k] = Rl.IsKeyDown(RaylibConvert.Key((Key)k));
 
-        snapshot.MouseButtons[(int)MouseButton.Left] = Rl.IsMouseButtonDown(RaylibConvert.MouseButton(MouseButton.Left));
-        snapshot.MouseButtons[(int)MouseButton.Right] = Rl.IsMouseButtonDown(RaylibConvert.MouseButton(MouseButton.Right));
-        snapshot.MouseButtons[(int)MouseButton.Middle] = Rl.IsMouseButtonDown(RaylibConvert.MouseButton(MouseButton.Middle));
+        _sticky ??= StickyMouseButtons.Open();
+        foreach (var button in MouseButtons)
+        {
+            var native = RaylibConvert.MouseButton(button);
+            var down = Rl.IsMouseButtonDown(native);
+            snapshot.MouseButtons[(int)button] = down;
+            // A tap between two frames leaves raylib nothing; the sticky state still saw the press.
+            snapshot.MouseReleased[(int)button] = Rl.IsMouseButtonReleased(native) || (!down && _sticky.WasDown((int)native));
+        }
         // Until the pointer has been over the window its position means nothing.
         if (!_mouseSeen && Rl.IsCursorOnScreen()) _mouseSeen = true;
         snapshot.HasMouse = _mouseSeen;

@@ -142,26 +142,24 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
         if (button.Label.Length > 0)
         {
             var labelArea = b.Inset(8f * scale, 0f, 8f * scale, 0f);
-            if (showCap) labelArea = ClearOfKeyCap(button, labelArea, KeyCapBounds(KeyLabels.For(button.Shortcut), b, scale), scale);
-            DrawTextBlock(button.Label, labelArea, button.LabelFontSize * scale, button.LabelBold, Tint(button.LabelColor, alpha),
+            var labelScale = 1f;
+            if (showCap) (labelArea, labelScale) = ClearOfKeyCap(button, labelArea, KeyCapBounds(KeyLabels.For(button.Shortcut), b, scale), scale);
+            DrawTextBlock(button.Label, labelArea, button.LabelFontSize * scale * labelScale, button.LabelBold, Tint(button.LabelColor, alpha),
                 UiTextAlignment.Center, true, 1.1f, Tint(new EngineColor(0f, 0f, 0f, 0.3f), alpha), 1.5f * scale);
         }
 
         if (showCap) DrawKeyCap(KeyLabels.For(button.Shortcut), b, scale, alpha);
     }
 
-    /// <summary>The label's area moved down just enough that a one-line label reaching under the key cap clears it.</summary>
-    private UiBounds ClearOfKeyCap(UiButton button, UiBounds area, UiBounds cap, float scale)
+    /// <summary>The label's area and size factor that keep a one-line label clear of the key cap (see <see cref="KeyCapClearance"/>).</summary>
+    private (UiBounds Area, float Scale) ClearOfKeyCap(UiButton button, UiBounds area, UiBounds cap, float scale)
     {
         var pixelSize = button.LabelFontSize * scale;
         var font = Fonts.Get(pixelSize, button.LabelBold);
         var size = FontDrawSize(font, pixelSize);
+        if (button.Label.Contains('\n')) return (area, 1f);
         var width = Measure(font, button.Label, 0, button.Label.Length, size, Spacing(font, size));
-        if (button.Label.Contains('\n') || width > area.Width || area.X + (area.Width + width) * 0.5f <= cap.X) return area;
-        var shift = cap.Bottom - (area.Y + (area.Height - size) * 0.5f);
-        if (shift <= 0f) return area;
-        // Insetting the top by twice the shift moves the centred line down by the shift, as far as the button allows.
-        return area.Inset(0f, MathF.Min(2f * shift, MathF.Max(0f, area.Height - size)), 0f, 0f);
+        return KeyCapClearance.Place(area, width, size, cap, 4f * scale);
     }
 
     private UiBounds KeyCapBounds(string label, UiBounds button, float scale)

@@ -7,6 +7,12 @@ public sealed class InputSnapshot
 {
     public readonly bool[] Keys = new bool[(int)Key.Count];
     public readonly bool[] MouseButtons = new bool[3];
+
+    /// <summary>
+    /// Whether each mouse button came up since the last snapshot. A press and release between two snapshots (a
+    /// touchpad tap, a quick finger) shows here alone: <see cref="MouseButtons"/> never sees it held.
+    /// </summary>
+    public readonly bool[] MouseReleased = new bool[3];
     public readonly bool[] GamepadButtons = new bool[(int)GamepadButton.Count];
     public readonly float[] GamepadAxes = new float[(int)GamepadAxis.Count];
 
@@ -28,6 +34,7 @@ public sealed class InputSnapshot
     {
         Array.Copy(Keys, other.Keys, Keys.Length);
         Array.Copy(MouseButtons, other.MouseButtons, MouseButtons.Length);
+        Array.Copy(MouseReleased, other.MouseReleased, MouseReleased.Length);
         Array.Copy(GamepadButtons, other.GamepadButtons, GamepadButtons.Length);
         Array.Copy(GamepadAxes, other.GamepadAxes, GamepadAxes.Length);
         other.MousePosition = MousePosition;

@@ -6,6 +6,7 @@ namespace Stuntway.Engine.Input;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly InputSnapshot _state = new();
+    private readonly bool[] _released = new bool[3];
     private float _wheel;
 
     public Vector2 ScreenSize
@@ -21,6 +22,7 @@ public sealed class ScriptedInput : IInputSource
     public void ReleaseAll()
     {
         Array.Clear(_state.Keys);
+        for (var i = 0; i < _released.Length; i++) _released[i] |= _state.MouseButtons[i];
         Array.Clear(_state.MouseButtons);
         Array.Clear(_state.GamepadButtons);
         Array.Clear(_state.GamepadAxes);
@@ -34,7 +36,18 @@ public sealed class ScriptedInput : IInputSource
 
     public void HoldMouse(MouseButton button = MouseButton.Left) => _state.MouseButtons[(int)button] = true;
 
-    public void ReleaseMouse(MouseButton button = MouseButton.Left) => _state.MouseButtons[(int)button] = false;
+    public void ReleaseMouse(MouseButton button = MouseButton.Left)
+    {
+        if (_state.MouseButtons[(int)button]) _released[(int)button] = true;
+        _state.MouseButtons[(int)button] = false;
+    }
+
+    /// <summary>A press and a release before the next frame, as a touchpad tap comes: the next frame sees only the release.</summary>
+    public void TapMouse(MouseButton button = MouseButton.Left)
+    {
+        _state.MouseButtons[(int)button] = false;
+        _released[(int)button] = true;
+    }
 
     public void ScrollWheel(float notches) => _wheel += notches;
 
@@ -50,6 +63,8 @@ public sealed class ScriptedInput : IInputSource
     {
         _state.MouseWheel = _wheel;
         _wheel = 0;
+        Array.Copy(_released, _state.MouseReleased, _released.Length);
+        Array.Clear(_released);
         _state.CopyTo(snapshot);
     }
 }

@@ -30,6 +30,29 @@ public static class WindowSizing
     }
 
     /// <summary>
+    /// <paramref name="width"/> x <paramref name="height"/> as it is when it fits an area (a monitor's work area) of
+    /// <paramref name="areaWidth"/> x <paramref name="areaHeight"/> pixels, else the largest size of the same shape that
+    /// does (a 16:9 size stays exactly 16:9), never below <see cref="Minimum"/>; an area of unknown size (a side of 0 or
+    /// less) changes nothing.
+    /// </summary>
+    public static (int Width, int Height) FitInside(int width, int height, int areaWidth, int areaHeight)
+    {
+        if (areaWidth <= 0 || areaHeight <= 0 || width <= 0 || height <= 0 || (width <= areaWidth && height <= areaHeight)) return (width, height);
+        (int Width, int Height) fitted;
+        if ((long)width * 9 == (long)height * 16)
+        {
+            var steps = Math.Min(areaWidth / 16, areaHeight / 9);
+            fitted = (steps * 16, steps * 9);
+        }
+        else
+        {
+            var scale = Math.Min((double)areaWidth / width, (double)areaHeight / height);
+            fitted = ((int)(width * scale), (int)(height * scale));
+        }
+        return fitted.Width < Minimum.Width || fitted.Height < Minimum.Height ? Minimum : fitted;
+    }
+
+    /// <summary>
     /// <paramref name="width"/> x <paramref name="height"/> raised to <see cref="Minimum"/> and, on a monitor of known
     /// size, lowered to fit it (the minimum wins on a monitor smaller than it); never a side above <see cref="MaximumSide"/>.
     /// </summary>

@@ -321,7 +321,7 @@ internal sealed class UiFocus
         if (raw.MouseWheel != 0f) return true;
         if (raw.HasMouse && previous.HasMouse && raw.MousePosition != previous.MousePosition) return true;
         for (var i = 0; i < raw.MouseButtons.Length; i++)
-            if (raw.MouseButtons[i] && !previous.MouseButtons[i]) return true;
+            if ((raw.MouseButtons[i] && !previous.MouseButtons[i]) || raw.MouseReleased[i]) return true;
         return false;
     }
 

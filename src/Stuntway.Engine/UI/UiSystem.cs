@@ -221,6 +221,16 @@ public sealed class UiSystem : IEngineSystem
             _mouseTarget = null;
             target.EndPress(click: over == target);
         }
+        else if (!held && raw.MouseReleased[(int)MouseButton.Left] && !previous.MouseButtons[(int)MouseButton.Left] && over != null && !over.IsPressed)
+        {
+            // Pressed and let go between two frames (a touchpad tap): the windowing layer reports only the release.
+            // With no press seen anywhere, it is a click on what is under the pointer; after a press seen elsewhere
+            // the release is a drag's end and clicks nothing (the branch above).
+            _focus.Clicked(over);
+            var bounds = over.GetScreenBounds(screen);
+            over.BeginPress(UiPressSource.Mouse, point, bounds);
+            over.EndPress(click: true);
+        }
     }
 
     private void SetHovered(UiSelectable? over)

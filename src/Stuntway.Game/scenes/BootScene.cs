@@ -1,4 +1,5 @@
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Frontend;
@@ -12,12 +13,17 @@ namespace Stuntway.Game.Scenes;
 /// </summary>
 public static class BootScene
 {
+    private static readonly Color TitlePlate = Color.FromHex("#101421").WithAlpha(0.72f);
+
     public static void Build(SceneBuilder scene)
     {
         ShowcaseWorld.Build(scene);
         FrontEndServices.Build(scene);
 
         var canvas = UiKit.Canvas(scene.Runtime, "Canvas");
+        // White over the pale horizon and the amber ramp does not read: the title stands on a dark plate of its own.
+        var plate = UiKit.Panel(canvas, "Title Plate", UiPlace.At(UiAnchor.Top, 0f, 58f, 760f, 184f), TitlePlate);
+        plate.BlocksPointer = false;
         var title = UiKit.Label(canvas, "Title", "STUNTWAY", UiPlace.At(UiAnchor.Top, 0f, 70f, 1000f, 110f), UiMetrics.Display);
         title.ShadowDistance = 4f;
         UiKit.Label(canvas, "Tagline", "Floating ramp tracks, stunts and nitro", UiPlace.At(UiAnchor.Top, 0f, 180f, 1000f, 44f), UiMetrics.Figure, bold: false);

@@ -66,6 +66,18 @@ public sealed class AdWidgets
     public SceneObject? BannerWidget(BannerView view) =>
         _banners.TryGetValue(view, out var obj) && obj.IsAlive && obj.ActiveSelf ? obj : null;
 
+    /// <summary>
+    /// The window-pixel rectangles the banners on screen cover in a window of <paramref name="screenSize"/> pixels,
+    /// the room screens keep their buttons and figures out of.
+    /// </summary>
+    public IReadOnlyList<UiBounds> CoveredAreas(Vector2 screenSize)
+    {
+        var areas = new List<UiBounds>();
+        foreach (var obj in _banners.Values)
+            if (obj.IsAlive && obj.ActiveInHierarchy && obj.GetComponent<UiPanel>() is { } panel) areas.Add(panel.GetScreenBounds(screenSize));
+        return areas;
+    }
+
     /// <summary>The overlay's object while a full-screen ad is drawn, else null.</summary>
     public SceneObject? OverlayWidget => _overlay is { Root.IsAlive: true, Root.ActiveSelf: true } ? _overlay.Root : null;
 

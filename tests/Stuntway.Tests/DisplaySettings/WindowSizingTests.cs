@@ -38,4 +38,16 @@ public class WindowSizingTests
     {
         Assert.Equal((expectedWidth, expectedHeight), WindowSizing.Clamp(width, height, monitorWidth, monitorHeight));
     }
+    [Theory]
+    [InlineData(1920, 1080, 1366, 728, 1280, 720)]   // a laptop's work area below its panel: 16:9 kept exactly
+    [InlineData(1920, 1080, 1280, 720, 1280, 720)]
+    [InlineData(1920, 1080, 1920, 1050, 1856, 1044)]
+    [InlineData(1280, 720, 1920, 1050, 1280, 720)]   // fits: as asked
+    [InlineData(1600, 1000, 1280, 720, 1152, 720)]   // another shape keeps its own
+    [InlineData(1920, 1080, 600, 400, 640, 360)]     // never below the smallest window
+    [InlineData(1920, 1080, 0, 0, 1920, 1080)]       // work area unknown: as asked
+    public void A_window_bigger_than_the_work_area_shrinks_to_fit_it_in_the_same_shape(int width, int height, int areaWidth, int areaHeight, int expectedWidth, int expectedHeight)
+    {
+        Assert.Equal((expectedWidth, expectedHeight), WindowSizing.FitInside(width, height, areaWidth, areaHeight));
+    }
 }

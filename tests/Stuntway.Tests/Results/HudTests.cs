@@ -1,8 +1,10 @@
 using System.Numerics;
 using Stuntway.Content;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.UI;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Level;
+using Stuntway.Tests.UI;
 using Stuntway.Vehicles;
 using Xunit;
 
@@ -152,10 +154,10 @@ public sealed class HudTests
     }
 
     [Theory]
-    [InlineData(0, MobileControlMode.TouchButtons, "Mode Tilt")]
-    [InlineData(1, MobileControlMode.Tilt, "Mode Wheel")]
-    [InlineData(2, MobileControlMode.SteeringWheel, "Mode Buttons")]
-    public void Each_control_mode_shows_exactly_the_button_of_the_next_mode(int choice, MobileControlMode mode, string shownButton)
+    [InlineData(0, MobileControlMode.TouchButtons, "Mode Tilt", "BUTTONS", MobileControlMode.Tilt)]
+    [InlineData(1, MobileControlMode.Tilt, "Mode Wheel", "TILT", MobileControlMode.SteeringWheel)]
+    [InlineData(2, MobileControlMode.SteeringWheel, "Mode Buttons", "WHEEL", MobileControlMode.TouchButtons)]
+    public void Each_control_mode_shows_one_button_that_names_it_and_moves_on_to_the_next(int choice, MobileControlMode mode, string shownButton, string label, MobileControlMode next)
     {
         using var level = new LevelPanelsFixture(env: 1, level: 0);
         var hud = level.Hud;
@@ -166,6 +168,25 @@ public sealed class HudTests
         var shown = new[] { hud.LRbtn!, hud.gyro!, hud.steeringwheelcontrol! }.Where(o => o.ActiveSelf).Select(o => o.Name);
         Assert.Equal(new[] { shownButton }, shown);
         Assert.Equal(mode == MobileControlMode.TouchButtons, level.Left.ActiveSelf);
+
+        Assert.Equal(label, level.Runtime.Find(shownButton)!.GetComponent<UiButton>()!.Label);
+        Assert.True(level.Runtime.Ui.Click(shownButton));
+        Assert.Equal(next, VehicleSettings.For(level.Runtime).ControlMode);
+    }
+
+    [Theory]
+    [InlineData(MobileControlMode.Tilt, false, true)]
+    [InlineData(MobileControlMode.Tilt, true, false)]
+    [InlineData(MobileControlMode.TouchButtons, false, false)]
+    [InlineData(MobileControlMode.SteeringWheel, false, false)]
+    public void The_hud_says_the_mouse_steers_only_in_tilt_mode_without_a_gamepad(MobileControlMode mode, bool gamepad, bool hinted)
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: 0);
+        level.Host.Input.ConnectGamepad(gamepad);
+        Action select = mode switch { MobileControlMode.Tilt => level.Hud.tilday, MobileControlMode.SteeringWheel => level.Hud.changecontrol, _ => level.Hud.LR };
+        select();
+        level.Host.Step();
+        Assert.Equal(hinted, level.Runtime.Find("Tilt Hint") != null);
     }
 
     [Fact]

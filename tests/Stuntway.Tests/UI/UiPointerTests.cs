@@ -51,6 +51,56 @@ public class UiPointerTests
         Assert.Empty(ui.Journal);
     }
 
+    [Theory]
+    [InlineData("a tap over the button", "Play.press Play.release Play.click")]
+    [InlineData("a tap off every button", "")]
+    [InlineData("a drag from another button", "Other.press Other.release")]
+    [InlineData("a press off every button, let go over the button", "")]
+    [InlineData("a tap over the button after a whole click on another", "Other.press Other.release Other.click Play.press Play.release Play.click")]
+    public void A_release_whose_press_fell_between_two_frames_clicks_the_button_under_it_and_only_then(string gesture, string journal)
+    {
+        using var ui = new UiScene();
+        var canvas = ui.Canvas();
+        ui.Button("Play", canvas, 100, 100);
+        ui.Button("Other", canvas, 500, 100);
+        ui.Host.Step();
+        switch (gesture)
+        {
+            case "a tap over the button":
+                Tap(ui, 150, 120);
+                break;
+            case "a tap off every button":
+                Tap(ui, 900, 600);
+                break;
+            case "a drag from another button":
+                ui.MoveTo(550, 120);
+                ui.MouseDown();
+                ui.MoveTo(150, 120);
+                ui.MouseUp();
+                break;
+            case "a press off every button, let go over the button":
+                ui.MoveTo(900, 600);
+                ui.MouseDown();
+                ui.MoveTo(150, 120);
+                ui.MouseUp();
+                break;
+            default:
+                ui.ClickAt(550, 120);
+                Tap(ui, 150, 120);
+                break;
+        }
+        ui.Host.Run(3);
+        Assert.Equal(journal, string.Join(" ", ui.Journal));
+    }
+
+    // What the windowing layer reports of a quick tap: on the next frame, a release and the button up.
+    private static void Tap(UiScene ui, float x, float y)
+    {
+        ui.MoveTo(x, y);
+        ui.Host.Input.TapMouse();
+        ui.Host.Step();
+    }
+
     [Fact]
     public void A_held_button_stays_pressed_across_frames_until_the_mouse_comes_up()
     {

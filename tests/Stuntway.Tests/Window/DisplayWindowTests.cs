@@ -115,4 +115,28 @@ public sealed class DisplayWindowTests
         Assert.Equal((1024, 576), Seen(host));
         Assert.False(display.MultisamplingActive);
     }
+    [WindowFact]
+    public void A_window_asked_for_bigger_than_the_screen_opens_shrunk_to_fit_in_the_same_shape()
+    {
+        var monitor = (Width: 0, Height: 0);
+        using (var probe = Open(new ScriptedInput())) monitor = Monitor();
+        var asked = (Width: monitor.Width * 2 / 16 * 16, Height: monitor.Width * 2 / 16 * 9);
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            Width = asked.Width,
+            Height = asked.Height,
+            Audio = false,
+            UncappedFrameRate = true,
+            FirstSceneIndex = null,
+        });
+        Settle(host);
+
+        var (width, height) = Seen(host);
+        Assert.True(width <= monitor.Width && height <= monitor.Height, $"{width}x{height} does not fit {monitor}");
+        Assert.Equal(width * 9, height * 16);
+        Assert.True(width >= monitor.Width * 3 / 4 || height >= monitor.Height * 3 / 4, $"{width}x{height} is far smaller than {monitor} needs");
+        var at = Rl.GetWindowPosition();
+        Assert.InRange(at.X, 0f, monitor.Width - width);
+        Assert.InRange(at.Y, 0f, monitor.Height - height);
+    }
 }

@@ -133,11 +133,15 @@ public static class LevelScreens
         airBrake.OnPress.AddListener(hud.airbrakepress);
         airBrake.OnRelease.AddListener(hud.airbrakeunpress);
 
-        // One button at a time, naming the mode it switches to.
-        hud.gyro = ModeButton(root, "Mode Tilt", "TILT", hud.tilday);
-        hud.steeringwheelcontrol = ModeButton(root, "Mode Wheel", "WHEEL", hud.changecontrol);
-        hud.LRbtn = ModeButton(root, "Mode Buttons", "BUTTONS", hud.LR);
+        // One button at a time. Each is named for the mode it switches to, as the HUD wires them, but says the mode
+        // the player is in: a player reads a label as the state, and C (or a click) moves on to the next mode.
+        hud.gyro = ModeButton(root, "Mode Tilt", "BUTTONS", hud.tilday);
+        hud.steeringwheelcontrol = ModeButton(root, "Mode Wheel", "TILT", hud.changecontrol);
+        hud.LRbtn = ModeButton(root, "Mode Buttons", "WHEEL", hud.LR);
         hud.SteeringWheelInput = SteeringWheel.Create(root, 220f).SceneObject;
+        var hint = UiKit.Label(root, "Tilt Hint", "Mouse steers: move it left or right", UiPlace.At(UiAnchor.TopRight, -24f, 118f, 420f, 30f), UiMetrics.Note, UiTextAlignment.Right);
+        root.AddComponent<TiltHint>(t => t.Hint = hint.SceneObject);
+        hint.SceneObject.SetActive(false);
 
         BuildRespawnOffer(root, hud);
     }
@@ -191,8 +195,13 @@ public static class LevelScreens
         hud.RespawnPanel = panel;
     }
 
-    private static SceneObject ModeButton(SceneObject root, string name, string label, Action select) =>
-        UiKit.Button(root, name, label, UiPlace.At(UiAnchor.TopRight, -290f, 24f, 140f, 56f), Key.C, UiButtonStyle.Secondary, UiMetrics.Note, select).SceneObject;
+    private static SceneObject ModeButton(SceneObject root, string name, string mode, Action select)
+    {
+        var button = UiKit.Button(root, name, mode, UiPlace.At(UiAnchor.TopRight, -290f, 24f, 140f, 56f), Key.C, UiButtonStyle.Secondary, UiMetrics.Note, select);
+        // The caption says what the label is: the steering in use, not an action.
+        var caption = UiKit.Label(button.SceneObject, "Caption", "STEERING", UiPlace.At(UiAnchor.Top, 0f, -20f, 140f, 18f), UiMetrics.Tiny);
+        return button.SceneObject;
+    }
 
     // ------------------------------------------------------------------ result panels
 
