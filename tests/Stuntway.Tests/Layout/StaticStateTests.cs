@@ -35,6 +35,7 @@ public sealed class StaticStateTests : IDisposable
         "DataCentre._store",
         "DataCentre._storeRuntime",
         "TrialCars._loansEndedFor",
+        "DeveloperSwitch._on",
     ];
 
     public void Dispose() => GameState.Reset();
