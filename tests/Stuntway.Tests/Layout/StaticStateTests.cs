@@ -36,6 +36,8 @@ public sealed class StaticStateTests : IDisposable
         "DataCentre._storeRuntime",
         "TrialCars._loansEndedFor",
         "DeveloperSwitch._on",
+        "DailyReward._warnedOn",
+        "DailyReward._warnedText",
     ];
 
     public void Dispose() => GameState.Reset();
