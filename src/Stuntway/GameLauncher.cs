@@ -5,6 +5,7 @@ using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
 using Stuntway.Engine.Raylib;
+using Stuntway.Game;
 using Stuntway.Game.Scenes;
 using Stuntway.Play;
 using Stuntway.Services.Ads;
@@ -99,6 +100,7 @@ public static class GameLauncher
     private static int RunHeadless(LaunchOptions options, string dataDirectory, PlayScript? script)
     {
         using var host = new HeadlessHost(dataDirectory, seed: Environment.TickCount);
+        if (options.Dev) DeveloperSwitch.TurnOn(host.Runtime);
         if (!OpenFirstScene(host.Runtime, options.Scene, options.Ads, options.Autoplay)) return 2;
         var play = script == null ? null : StartPlay(host.Runtime, script, host.Input, screenshots: null);
         var frameSeconds = HeadlessHost.DefaultFrameSeconds;
@@ -157,6 +159,7 @@ public static class GameLauncher
         }
         using (host)
         {
+            if (options.Dev) DeveloperSwitch.TurnOn(host.Runtime);
             if (!OpenFirstScene(host.Runtime, options.Scene, options.Ads, options.Autoplay)) return 2;
             var play = script == null ? null : StartPlay(host.Runtime, script, presses!, new WindowScreenshots(host));
             var code = host.Run();

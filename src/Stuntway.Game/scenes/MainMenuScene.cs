@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Stuntway.Content;
 using Stuntway.Engine.Core;
@@ -10,6 +11,7 @@ using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Menus;
 using Stuntway.Game.Results;
+using Stuntway.Game.Rewards;
 using Stuntway.Game.Ui;
 
 namespace Stuntway.Game.Scenes;
@@ -43,7 +45,8 @@ public static class MainMenuScene
         panels.Top(menu);
 
         BuildPlayChoice(canvas, menu);
-        var daily = ComingSoon(canvas, "Daily Reward", "DAILY REWARD", "Come back every day for coins: the daily reward arrives in a coming update.");
+        DailyRewardScript? dailyWidget = null;
+        var daily = DailyRewardPanel.Build(canvas, closed: () => DailyRewardClosed(menu, dailyWidget));
         menu.freeCoinsPanel = freeCoins;
         menu.shopCoinsPanel = ComingSoon(canvas, "Coin Shop", "COIN SHOP", "Coin packs are coming soon.");
         var settings = SettingsPanel.Build(canvas);
@@ -65,11 +68,19 @@ public static class MainMenuScene
             DailyReward: () =>
             {
                 SoundCue.Play(scene.Runtime, Names.Sounds.Click);
-                daily.SetActive(true);
+                daily.SceneObject.SetActive(true);
             }));
+        dailyWidget = DailyRewardPanel.BuildWidget(menu.SceneObject, UiPlace.At(UiAnchor.TopRight, -Edge, 140f + 4 * EntryStep + 2f, SideWidth, 136f));
 
         canvas.AddComponent<MyUICameraSettings>(c => c.mainMenu = menu.SceneObject);
         panels.Wire();
+    }
+
+    /// <summary>A claim in the daily reward panel shows at once in the menu's coins and in its widget.</summary>
+    private static void DailyRewardClosed(MainMenuController menu, DailyRewardScript? widget)
+    {
+        if (menu.TotalCashText != null) menu.TotalCashText.Text = DataCentre.Coins.ToString(CultureInfo.InvariantCulture);
+        widget?.Resynchronise();
     }
 
     private sealed record FrontActions(Action Play, Action Garage, Action DailyReward);

@@ -29,6 +29,7 @@ public static class CommandLine
                                software renderer it nearly doubles the time a frame takes)
           --ads MODE           how the simulated ad networks answer: fill (an ad every time),
                                none (never an ad) or flaky (random failures); default a realistic mix
+          --dev                developer shortcuts: L claims the daily reward at any time
           --help               show this text
 
         --window, --fullscreen and --msaa hold for one run; without them the window starts as
@@ -86,6 +87,7 @@ public static class CommandLine
                 "--screenshot" => options with { ScreenshotPath = NonEmpty(arg, Value()) },
                 "--uncapped" => options with { Uncapped = true },
                 "--msaa" => options with { Multisampling = true },
+                "--dev" => options with { Dev = true },
                 "--ads" => options with { Ads = AdMode(arg, Value()) },
                 "--only" when options.Command is LaunchCommand.Bench or LaunchCommand.ValidateLevels => options with { BenchOnly = Value() },
                 "--car" when options.Command is LaunchCommand.ValidateLevels or LaunchCommand.Handling => options with { Car = CarIndex(arg, Value()) },

@@ -53,4 +53,7 @@ public sealed record LaunchOptions
     /// on, as it nearly doubles a software renderer's frame time.
     /// </summary>
     public bool Multisampling { get; init; }
+
+    /// <summary>Developer shortcuts this run (--dev): the L key claims the daily reward at any time.</summary>
+    public bool Dev { get; init; }
 }

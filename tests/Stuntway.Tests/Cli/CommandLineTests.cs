@@ -59,6 +59,8 @@ public class CommandLineTests
         Assert.Equal(("saves", (1600, 900), true, 120, "Boot", "a.png", true, true),
             (o.DataDirectory, o.Window, o.Fullscreen, o.Frames, o.Scene, o.ScreenshotPath, o.Uncapped, o.Multisampling));
         Assert.False(CommandLine.Parse(Array.Empty<string>()).Multisampling);
+        Assert.True(CommandLine.Parse(new[] { "--dev" }).Dev);
+        Assert.False(CommandLine.Parse(Array.Empty<string>()).Dev);
         Assert.Equal(LaunchCommand.Play, o.Command);
 
         var bench = CommandLine.Parse(new[] { "bench", "--only", "engine." });

@@ -35,6 +35,9 @@ public sealed class StaticStateTests : IDisposable
         "DataCentre._store",
         "DataCentre._storeRuntime",
         "TrialCars._loansEndedFor",
+        "DeveloperSwitch._on",
+        "DailyReward._warnedOn",
+        "DailyReward._warnedText",
     ];
 
     public void Dispose() => GameState.Reset();

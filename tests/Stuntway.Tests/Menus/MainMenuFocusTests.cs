@@ -37,6 +37,7 @@ public sealed class MainMenuFocusTests : IDisposable
         { "quit question", "Quit", "Card/No", new[] { "Card/No", "Card/Yes" } },
         { "environments", "Play", "Environment Selection/Back", new[] { "Environment Selection/Back", "Day Card/Day Tracks", "Night Card/Night Tracks", "Free Roam Card/Free Roam" } },
         { "free coins", "Free Coins Entry", "Card/Back", new[] { "Card/Back" } },
+        { "daily reward, ready", "Daily Reward Entry", "Card/Claim", new[] { "Card/Claim", "Card/Back" } },
     };
 
     private readonly HeadlessHost _host;
