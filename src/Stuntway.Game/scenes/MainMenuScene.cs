@@ -36,7 +36,7 @@ public static class MainMenuScene
         var canvas = UiKit.Canvas(scene.Runtime, "Canvas");
         var panels = new PanelBuilder(canvas);
         var menu = panels.Screen<MainMenuController>("Main Menu");
-        var freeCoins = ComingSoon(canvas, "Free Coins", "FREE COINS", "Watch a video for free coins: coming soon.");
+        var freeCoins = RewardPanels.BuildFreeCoins(scene.Runtime);
         var (selection, garage) = MenuRoad.AddSelectionAndGarage(panels, menu, freeCoins);
         GarageStage.Build(scene, garage, scene.Runtime.FindIncludingInactive("Main Camera"));
         panels.Route(menu, selection, garage).Route(selection, menu);
@@ -45,7 +45,7 @@ public static class MainMenuScene
         BuildPlayChoice(canvas, menu);
         var daily = ComingSoon(canvas, "Daily Reward", "DAILY REWARD", "Come back every day for coins: the daily reward arrives in a coming update.");
         menu.freeCoinsPanel = freeCoins;
-        menu.shopCoinsPanel = ComingSoon(canvas, "Coin Shop", "COIN SHOP", "Coin packs are coming soon.");
+        menu.shopCoinsPanel = RewardPanels.BuildCoinStore(scene.Runtime, freeCoins, daily);
         var settings = SettingsPanel.Build(canvas);
         menu.settingPanel = settings.SceneObject;
         menu.ExitPopUp = BuildQuit(canvas, menu);
