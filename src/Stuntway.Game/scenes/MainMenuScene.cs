@@ -38,7 +38,7 @@ public static class MainMenuScene
         var canvas = UiKit.Canvas(scene.Runtime, "Canvas");
         var panels = new PanelBuilder(canvas);
         var menu = panels.Screen<MainMenuController>("Main Menu");
-        var freeCoins = ComingSoon(canvas, "Free Coins", "FREE COINS", "Watch a video for free coins: coming soon.");
+        var freeCoins = RewardPanels.BuildFreeCoins(scene.Runtime);
         var (selection, garage) = MenuRoad.AddSelectionAndGarage(panels, menu, freeCoins);
         GarageStage.Build(scene, garage, scene.Runtime.FindIncludingInactive("Main Camera"));
         panels.Route(menu, selection, garage).Route(selection, menu);
@@ -48,7 +48,7 @@ public static class MainMenuScene
         DailyRewardScript? dailyWidget = null;
         var daily = DailyRewardPanel.Build(canvas, closed: () => DailyRewardClosed(menu, dailyWidget));
         menu.freeCoinsPanel = freeCoins;
-        menu.shopCoinsPanel = ComingSoon(canvas, "Coin Shop", "COIN SHOP", "Coin packs are coming soon.");
+        menu.shopCoinsPanel = RewardPanels.BuildCoinStore(scene.Runtime, freeCoins, daily.SceneObject);
         var settings = SettingsPanel.Build(canvas);
         menu.settingPanel = settings.SceneObject;
         menu.ExitPopUp = BuildQuit(canvas, menu);

@@ -7,6 +7,7 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Level;
+using Stuntway.Game.Offers;
 using Stuntway.Game.Results;
 using Stuntway.Game.Ui;
 using Stuntway.Vehicles;
@@ -49,6 +50,7 @@ public static class LevelScreens
         var (fail, failCard) = panels.Popup<LevelFailController>("Level Failed", "LEVEL FAILED", Card(460f));
         var (revive, reviveCard) = panels.Popup<RevivePanelScript>("Revive", "KEEP GOING?", Card(380f));
         var (pause, pauseCard) = panels.Popup<PauseMenuController>("Pause", "PAUSED", Card(440f));
+        var (freeTime, freeTimeCard) = panels.Popup<FreeTimeController>("Free Time", "OUT OF TIME?", Card(400f));
         // The assist stays off. At 110 km/h on day level 1 a second of full lock turned the car 23 degrees with it
         // and 21 without, and over 1.6 s 34 against 39: twisting the body under the tyres gives no sharper turn a
         // player could feel, while the car already turns as far as its tyres allow.
@@ -56,6 +58,8 @@ public static class LevelScreens
         panels.Route(hud, complete, fail, revive, pause)
             .Route(pause, hud)
             .Route(revive, fail)
+            .Route(hud, freeTime)
+            .Route(freeTime, fail)
             .Top(hud);
 
         BuildHud(hud);
@@ -63,11 +67,14 @@ public static class LevelScreens
         hud.LevelFailed = fail;
         hud.RivivePanel = revive;
         revive.LevelFailed = fail;
+        hud.FreeTimeWatchAd = freeTime;
+        freeTime.levelfailController = fail;
 
         BuildComplete(complete, completeCard, hud);
         BuildFail(fail, failCard, hud);
         BuildRevive(revive, reviveCard);
         BuildPause(pause, pauseCard);
+        BuildFreeTime(freeTime, freeTimeCard);
 
         panels.Wire();
         canvas.SetActive(true);
@@ -291,6 +298,18 @@ public static class LevelScreens
         resume.PadShortcut = GamepadButton.Start;
         CardButton(box, "Restart", "RESTART", -10f, 200f, Key.R, UiButtonStyle.Secondary, UiMetrics.Button, panel.Restart);
         CardButton(box, "Home", "HOME", -215f, 190f, Key.H, UiButtonStyle.Secondary, UiMetrics.Button, panel.Home);
+    }
+
+    private static void BuildFreeTime(FreeTimeController panel, SceneObject box)
+    {
+        UiKit.Label(box, "Coins Caption", "COINS", UiPlace.At(UiAnchor.Top, 0f, 100f, 240f, 24f), UiMetrics.Caption, color: UiPalette.MutedText, shadow: false);
+        panel.totalcoinsText = UiKit.Label(box, "Coins", "0", UiPlace.At(UiAnchor.Top, 0f, 124f, 240f, 44f), UiMetrics.HudFigure, color: UiPalette.Coin, shadow: false);
+        UiKit.Label(box, "Message", "Watch a video for more time, or skip to the result.", UiPlace.At(UiAnchor.Top, 0f, 180f, 620f, 40f),
+            UiMetrics.Small, color: UiPalette.MutedText, shadow: false);
+        var skip = CardButton(box, "Skip", "SKIP", -150f, 240f, Key.Escape, UiButtonStyle.Secondary, UiMetrics.Button, panel.SkipButton);
+        skip.DefaultFocus = true;
+        skip.PadShortcut = InputState.CancelButton;
+        CardButton(box, "More Time", "MORE TIME (VIDEO)", 140f, 320f, Key.None, UiButtonStyle.Primary, UiMetrics.Small, panel.WatchVideo);
     }
 
     // ------------------------------------------------------------------ building blocks
