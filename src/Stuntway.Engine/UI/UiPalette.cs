@@ -14,6 +14,9 @@ public static class UiPalette
     /// <summary>Dark translucent panel fill.</summary>
     public static readonly Color PanelBackground = Color.FromHex("#101421").WithAlpha(0.85f);
 
+    /// <summary>The fill of a popup's card: opaque, so the screen under it never shows through its words.</summary>
+    public static readonly Color PopupBackground = Color.FromHex("#141A2A");
+
     /// <summary>The thin light border of panels.</summary>
     public static readonly Color PanelBorder = new(1f, 1f, 1f, 0.18f);
 

@@ -156,6 +156,7 @@ public static class UiKit
         var root = Create(parent, name);
         Backdrop(root);
         var card = Card(root, title, UiPlace.Centered(cardSize.X, cardSize.Y));
+        card.GetComponent<UiPanel>()!.Color = UiPalette.PopupBackground;
         card.AddComponent<UiKeepClear>();
         if (hidden) root.SetActive(false);
         return new UiPopup(root, card);
