@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.UI;
 
@@ -37,7 +36,7 @@ public static class NoVideoNotice
     {
         var canvas = UiKit.Canvas(runtime, ObjectName + " Canvas", SortOrder);
         Component.DontDestroyOnLoad(canvas);
-        // Just under the middle: clear of the top and bottom banners and of a popup's title.
-        return UiKit.Notice(canvas, ObjectName, UiPlace.Centered(640f, 76f, 0f, 150f));
+        // Where the level screens put their own notices: under the middle, clear of the banners and of a card's title.
+        return UiKit.Notice(canvas, ObjectName, UiPlace.Centered(640f, 76f, 0f, 160f));
     }
 }

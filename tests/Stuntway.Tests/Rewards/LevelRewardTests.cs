@@ -3,6 +3,7 @@ using Stuntway.Game.Frontend;
 using Stuntway.Game.Results;
 using Stuntway.Services.Ads;
 using Stuntway.Tests.Results;
+using Tervan;
 using Xunit;
 
 namespace Stuntway.Tests.Rewards;
@@ -145,6 +146,7 @@ public sealed class LevelRewardTests
         RewardAds.CloseInterstitial(level.Host);
 
         level.Complete.CarUnlockOnceforCar4();
+        Assert.Equal(!videoShown, NoVideoNotice.Find(level.Runtime)?.SceneObject.ActiveInHierarchy == true);
         Assert.Equal(videoShown, ads.SkipShownAd());
         level.RunSeconds(1f);
 

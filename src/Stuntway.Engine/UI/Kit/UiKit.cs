@@ -252,14 +252,14 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A notice strip named <paramref name="name"/> with its message in body text, hidden until
+    /// A notice strip named <paramref name="name"/> in the notice colour, its message centred, hidden until
     /// <see cref="UiNotice.Show"/>; the pointer goes through it.
     /// </summary>
     public static UiNotice Notice(SceneObject parent, string name, UiPlace place)
     {
-        var panel = Panel(parent, name, place);
+        var panel = Panel(parent, name, place, UiPalette.Notice);
         panel.BlocksPointer = false;
-        var text = Label(panel.SceneObject, "Text", "", UiPlace.Fill(UiMetrics.Gap, 0f, UiMetrics.Gap, 0f));
+        var text = Label(panel.SceneObject, "Text", "", UiPlace.Fill(UiMetrics.Gap, 0f, UiMetrics.Gap, 0f), UiMetrics.Small);
         var notice = panel.SceneObject.AddComponent<UiNotice>(n => n.Text = text);
         panel.SceneObject.SetActive(false);
         return notice;
