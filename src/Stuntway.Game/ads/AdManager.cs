@@ -254,6 +254,16 @@ public sealed class AdManager : Singleton<AdManager>
         dispatcher.ManageAllRewards();
     }
 
+    /// <summary>
+    /// A network reports a rewarded video skipped, or <paramref name="failed"/> to play: what the request asked for is
+    /// dropped, and a failure is told to the player as no video.
+    /// </summary>
+    public void RewardWithheld(bool failed)
+    {
+        RewardManager.Instance?.DropRequest();
+        if (failed) NoVideoNotice.Show(Runtime);
+    }
+
     public void UpdaterRewardType(VideoRewardType newType) => videoRewardType = newType;
 
     /// <summary>True from 00:00 local time of the ad start date on.</summary>

@@ -186,6 +186,36 @@ public sealed class RewardDispatcherTests : IDisposable
         Assert.True(NoVideoNotice.Find(ads.Host.Runtime)!.SceneObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(AdFillMode.Fill, AdFillMode.None, false)]
+    [InlineData(AdFillMode.None, AdFillMode.Fill, false)]
+    [InlineData(AdFillMode.Fill, AdFillMode.None, true)]
+    [InlineData(AdFillMode.None, AdFillMode.Fill, true)]
+    public void A_video_skipped_or_broken_off_drops_its_request_so_the_next_video_pays_only_its_own(
+        AdFillMode firstNetwork, AdFillMode secondNetwork, bool failed)
+    {
+        using var ads = new AdsFixture(firstNetwork, secondNetwork);
+        var rewards = RewardManager.Instance!;
+        rewards.RewardType = 1;
+        rewards.is3000 = 1;
+        ads.Manager.ShowSequence_Rewarded(0);
+        Assert.True(failed ? ads.Simulation.FailShownAd() : ads.Simulation.SkipShownAd());
+        ads.RunSeconds(1f);
+
+        Assert.Equal((0, 0), (rewards.RewardType, rewards.is3000));
+        Assert.Equal(failed, NoVideoNotice.Find(ads.Host.Runtime)?.SceneObject.ActiveInHierarchy == true);
+
+        // Asking starts the networks' next loads; the first network waits 10 s after a failed show.
+        ads.Manager.IsAnyRewardedAdAvailable();
+        ads.RunSeconds(11f);
+        rewards.RewardType = 4;
+        rewards.is20000 = 1;
+        ads.Manager.ShowSequence_Rewarded(0);
+        Watch(ads);
+        Assert.Equal(0, DataCentre.AdsIncrement2000);
+        Assert.Equal(1, DataCentre.AdsIncrement50000);
+    }
+
     [Fact]
     public void An_offer_whose_video_shows_puts_up_no_notice()
     {
