@@ -201,13 +201,19 @@ public sealed class AdManager : Singleton<AdManager>
 
     /// <summary>
     /// Rewarded waterfall: if either network has a video ready, tries the networks of sequence
-    /// <paramref name="sequenceNo"/> in order until one shows. Nothing is kept of the request.
+    /// <paramref name="sequenceNo"/> in order until one shows. When none shows, the player is told so and the
+    /// reward dispatcher drops what the request asked for.
     /// </summary>
     public void ShowSequence_Rewarded(int sequenceNo)
     {
-        if (!IsAnyRewardedAdAvailable()) return;
+        if (!ShowRewarded(sequenceNo)) NoRewardedVideo();
+    }
+
+    private bool ShowRewarded(int sequenceNo)
+    {
+        if (!IsAnyRewardedAdAvailable()) return false;
         var sequence = SequenceAt(rewardedAdSequences, sequenceNo, "rewarded");
-        if (sequence == null) return;
+        if (sequence == null) return false;
         foreach (var network in sequence.adNetworks ?? Array.Empty<ADNetWork>())
         {
             var shown = network switch
@@ -216,8 +222,16 @@ public sealed class AdManager : Singleton<AdManager>
                 ADNetWork.ADMOB => admobHandler?.ShowRewardedAd() ?? false,
                 _ => false,
             };
-            if (shown) return;
+            if (shown) return true;
         }
+        return false;
+    }
+
+    // Left waiting, the request would be paid by the next video watched for something else.
+    private void NoRewardedVideo()
+    {
+        RewardManager.Instance?.DropRequest();
+        NoVideoNotice.Show(Runtime);
     }
 
     private static AdNetworkSequence? SequenceAt(List<AdNetworkSequence>? sequences, int sequenceNo, string kind)
@@ -238,6 +252,16 @@ public sealed class AdManager : Singleton<AdManager>
             return;
         }
         dispatcher.ManageAllRewards();
+    }
+
+    /// <summary>
+    /// A network reports a rewarded video skipped, or <paramref name="failed"/> to play: what the request asked for is
+    /// dropped, and a failure is told to the player as no video.
+    /// </summary>
+    public void RewardWithheld(bool failed)
+    {
+        RewardManager.Instance?.DropRequest();
+        if (failed) NoVideoNotice.Show(Runtime);
     }
 
     public void UpdaterRewardType(VideoRewardType newType) => videoRewardType = newType;

@@ -22,6 +22,9 @@ public sealed class AdmobRewarded
     /// <summary>Consecutive failures that have scheduled a new load; back to 0 on every load that fills.</summary>
     public int rewardedAdCounter;
 
+    // The reward comes just before the close; a close without it is a skipped video.
+    private bool _earned;
+
     public AdmobRewarded(string adId, string name)
     {
         rewardedAdID = adId ?? "";
@@ -76,6 +79,7 @@ public sealed class AdmobRewarded
 
     private void OnAdFailedToShow(AdError error)
     {
+        AdManager.Instance?.RewardWithheld(failed: true);
         RetryIfAllowed();
         Log.Warning("ADMOB " + rewardedName + " OnAdFailedToShow: " + error.Message);
     }
@@ -88,10 +92,16 @@ public sealed class AdmobRewarded
         rewardedAdCounter++;
     }
 
-    private void OnAdOpening() => Log.Info("ADMOB " + rewardedName + " OnAdOpening");
+    private void OnAdOpening()
+    {
+        _earned = false;
+        Log.Info("ADMOB " + rewardedName + " OnAdOpening");
+    }
 
     private void OnAdClosed()
     {
+        if (!_earned) AdManager.Instance?.RewardWithheld(failed: false);
+        _earned = false;
         RequestNewAd();
         Log.Info("ADMOB " + rewardedName + " Closed");
     }
@@ -99,6 +109,7 @@ public sealed class AdmobRewarded
     private void OnUserEarnedReward(Reward reward)
     {
         Log.Info("ADMOB " + rewardedName + " OnUserEarnedReward: " + reward.Amount.ToString(CultureInfo.InvariantCulture));
+        _earned = true;
         AdManager.Instance?.RewardUser();
     }
 

@@ -121,6 +121,7 @@ public sealed class ReelAdsHandler : Component, IPlacementInitializationListener
     public void OnReelAdsShowFailure(string placementId, PlacementShowError error, string message)
     {
         Log.Warning(string.Format("Reel Ads Error showing Ad Unit {0}: {1} - {2}", placementId, error.ToString(), message));
+        if (IsRewardPlacement(placementId)) AdManager.Instance?.RewardWithheld(failed: true);
         ReloadAfterFailure(placementId);
     }
 
@@ -133,10 +134,13 @@ public sealed class ReelAdsHandler : Component, IPlacementInitializationListener
     {
         var settings = Settings;
         if (settings == null) return;
-        if (string.Equals(placementId, settings.reelRewardVideoID, StringComparison.Ordinal)
-            && state == PlacementShowCompletionState.Completed)
-            AdManager.Instance?.RewardUser();
+        if (!string.Equals(placementId, settings.reelRewardVideoID, StringComparison.Ordinal)) return;
+        if (state == PlacementShowCompletionState.Completed) AdManager.Instance?.RewardUser();
+        else AdManager.Instance?.RewardWithheld(failed: false);
     }
+
+    private static bool IsRewardPlacement(string placementId) =>
+        Settings is { } settings && string.Equals(placementId, settings.reelRewardVideoID, StringComparison.Ordinal);
 
     // Placement names from the network may differ in letter case from the settings; a reload is still due.
     private void ReloadAfterFailure(string placementId)

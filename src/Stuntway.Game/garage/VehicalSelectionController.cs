@@ -14,7 +14,7 @@ namespace Stuntway.Game.Garage;
 /// The garage: browse cars 0 to 8, buy the one on show, upgrade its four stats with coins or a video, and start
 /// the chosen environment with it. Everything it shows lives in the record and is read again each time it opens.
 /// </summary>
-public sealed class VehicalSelectionController : IMenuController
+public sealed class VehicalSelectionController : IMenuController, IGarageRewards
 {
     /// <summary>Coins one paid upgrade costs, any stat, any car.</summary>
     public const int UpgradePrice = 500;
@@ -276,7 +276,8 @@ public sealed class VehicalSelectionController : IMenuController
     }
 
     /// <summary>Video reward codes of the four stats, as the reward dispatcher reads them.</summary>
-    public const int RewardSpeed = 1, RewardAccel = 2, RewardHandling = 3, RewardNitro = 4;
+    public const int RewardSpeed = RewardManager.RewardSpeed, RewardAccel = RewardManager.RewardAccel,
+        RewardHandling = RewardManager.RewardHandling, RewardNitro = RewardManager.RewardNitro;
 
     public void Speed_AD() => VideoUpgrade(RewardSpeed);
 
@@ -293,6 +294,38 @@ public sealed class VehicalSelectionController : IMenuController
         var rewards = RewardManager.Instance;
         if (rewards != null) rewards.SetVehicleReward(Shown, code);
         AdManager.Instance?.ShowSequence_Rewarded(0);
+    }
+
+    /// <summary>
+    /// A video paid for an upgrade of stat <paramref name="code"/> of the car on show: the bar grows by its step and the
+    /// level by one, up to the top level. Unlike a paid upgrade it leaves the car's original speed and torque alone.
+    /// </summary>
+    public void VideoUpgradeEarned(int code)
+    {
+        var (bars, levels, steps) = code switch
+        {
+            RewardSpeed => (DataCentre.Car_SPEED, DataCentre.Car_SPEED_LEVEL, DataCentre.SPEED_IMPOV_DECIMAL),
+            RewardAccel => (DataCentre.Car_ACCEL, DataCentre.Car_ACCEL_LEVEL, DataCentre.ACCEL_IMPOV_DECIMAL),
+            RewardHandling => (DataCentre.Car_HAND, DataCentre.Car_HAND_LEVEL, DataCentre.HAND_IMPOV_DECIMAL),
+            RewardNitro => (DataCentre.Car_NITRO, DataCentre.Car_NITRO_LEVEL, DataCentre.NITRO_IMPOV_DECIMAL),
+            _ => (null, null, null),
+        };
+        var i = Shown;
+        if (bars == null || levels == null || steps == null || (uint)i >= (uint)levels.Length) return;
+        if (levels[i] <= MaxLevel - 1)
+        {
+            bars[i] += steps[i];
+            levels[i]++;
+        }
+        // Saved at once: the next screen that reads the record would otherwise lose it.
+        DataCentre.Save();
+    }
+
+    /// <summary>A video paid the gift coins: <paramref name="coins"/> more, saved at once.</summary>
+    public void GiftCoinsEarned(int coins)
+    {
+        DataCentre.Coins += coins;
+        DataCentre.Save();
     }
 
     public void Gift_Coins()

@@ -9,6 +9,7 @@ using Stuntway.Engine.Routines;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
+using Stuntway.Game.Rewards;
 using Stuntway.Vehicles;
 using Tervan;
 
@@ -20,7 +21,7 @@ namespace Stuntway.Game.Level;
 /// answers the controls to the finish. It owns the level's checkpoints, respawn points, respawn counter and lives,
 /// and lends and takes back trial cars.
 /// </summary>
-public sealed class GameMaster : Component
+public sealed class GameMaster : Component, IRewardedLevel
 {
     /// <summary>One car per vehicle index, inactive until placed.</summary>
     public SceneObject?[] Cars = Array.Empty<SceneObject?>();

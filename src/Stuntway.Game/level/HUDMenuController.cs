@@ -16,7 +16,7 @@ namespace Stuntway.Game.Level;
 /// control modes; it hands the held left and right buttons to the car's <see cref="AirSteering"/> each fixed step
 /// and routes level events to the result panels.
 /// </summary>
-public sealed class HUDMenuController : IMenuController
+public sealed class HUDMenuController : IMenuController, IRespawnOffer
 {
     /// <summary>Scaled seconds the respawn countdown starts from.</summary>
     public const float RespawnSeconds = 5f;
@@ -190,6 +190,13 @@ public sealed class HUDMenuController : IMenuController
         if (rewards != null) rewards.RewardType = 11;
         AdManager.Instance?.ShowSequence_Rewarded(1);
         RespawnPanel?.SetActive(false);
+    }
+
+    /// <summary>The respawn video was watched: the countdown stops, armed again at <paramref name="seconds"/>.</summary>
+    public void RearmRespawnCountdown(float seconds)
+    {
+        count = seconds;
+        RespawnEnabler = false;
     }
 
     /// <summary>Gives up the run from the respawn panel.</summary>

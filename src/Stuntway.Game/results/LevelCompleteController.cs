@@ -18,7 +18,7 @@ namespace Stuntway.Game.Results;
 /// The panel after the finish: rates the run from the level clock, pays coins and score, keeps the best stars, unlocks
 /// the next level, reveals the stars one by one, and carries the car gifts and car-trial offers.
 /// </summary>
-public sealed class LevelCompleteController : IMenuController
+public sealed class LevelCompleteController : IMenuController, ICarTrialOffers
 {
     /// <summary>Scaled seconds from the panel opening to the start of the star reveal.</summary>
     public const float RevealDelay = 0.2f;

@@ -10,7 +10,7 @@ namespace Stuntway.Game.Results;
 /// Freezes the game and offers to continue, or to continue with half the level time back, for a rewarded video,
 /// or to give up. It keeps the panel's back-key step: back returns to the HUD.
 /// </summary>
-public sealed class RevivePanelScript : IMenuController
+public sealed class RevivePanelScript : IMenuController, IReviveOffer
 {
     /// <summary>Scaled seconds from giving up to the level-failed panel.</summary>
     public const float FailDelay = 0.3f;

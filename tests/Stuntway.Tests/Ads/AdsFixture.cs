@@ -13,7 +13,7 @@ namespace Stuntway.Tests.Ads;
 /// </summary>
 internal sealed class AdsFixture : IDisposable
 {
-    public const string RewardLine = "Rewarded video completed: no reward is granted.";
+    public const string RewardLine = RewardManager.CompletedLine;
     public const float VideoSeconds = 3f;
 
     private readonly bool _logToConsole;

@@ -252,6 +252,20 @@ public static class UiKit
         return new UiScrollGrid(view, content, columns, cell, gap);
     }
 
+    /// <summary>
+    /// A notice strip named <paramref name="name"/> in the notice colour, its message centred, hidden until
+    /// <see cref="UiNotice.Show"/>; the pointer goes through it.
+    /// </summary>
+    public static UiNotice Notice(SceneObject parent, string name, UiPlace place)
+    {
+        var panel = Panel(parent, name, place, UiPalette.Notice);
+        panel.BlocksPointer = false;
+        var text = Label(panel.SceneObject, "Text", "", UiPlace.Fill(UiMetrics.Gap, 0f, UiMetrics.Gap, 0f), UiMetrics.Small);
+        var notice = panel.SceneObject.AddComponent<UiNotice>(n => n.Text = text);
+        panel.SceneObject.SetActive(false);
+        return notice;
+    }
+
     private static SceneObject Create(SceneObject parent, string name) => parent.Runtime.CreateObject(name, parent);
 
     // A clear rectangle that lays out a row's parts and lets clicks through to what is under its gaps.
