@@ -30,9 +30,6 @@ public abstract class FreeCashOffer : Component
     /// <summary>Fills with the count on show toward the target; optional.</summary>
     public UiProgressBar? Progress;
 
-    /// <summary>Shown for a moment when no rewarded video can be shown; optional.</summary>
-    public SceneObject? NoVideoNotice;
-
     /// <summary>The count on show.</summary>
     protected int Shown;
 
@@ -40,19 +37,20 @@ public abstract class FreeCashOffer : Component
 
     protected override void OnEnable() => Shown = Row.Read();
 
-    /// <summary>The offer's button: records the purpose and asks for a rewarded video.</summary>
+    /// <summary>
+    /// The offer's button: records the purpose and the request flag, and asks for a rewarded video; when none can
+    /// be shown the ad manager says so and the dispatcher drops the request.
+    /// </summary>
     protected void Watch()
     {
         Runtime.SendMessage(Names.Objects.AudioManager, nameof(AudioManager.play), Names.Sounds.Click);
         var rewards = RewardManager.Instance;
-        if (rewards != null) RewardRequest.FreeCoins(rewards, Row.RewardType, Row.Flag);
-        var ads = AdManager.Instance;
-        if (ads == null || !ads.IsAnyRewardedAdAvailable())
+        if (rewards != null)
         {
-            ShowNoVideo();
-            return;
+            rewards.RewardType = Row.RewardType;
+            Row.Request(rewards);
         }
-        ads.ShowSequence_Rewarded(Row.Sequence);
+        AdManager.Instance?.ShowSequence_Rewarded(Row.Sequence);
     }
 
     /// <summary>The payout check and the label; offers 1 and 2 run it late in the frame, 3 and 4 in the ordinary step.</summary>
@@ -85,17 +83,4 @@ public abstract class FreeCashOffer : Component
     /// <summary>Opens the payout lock; called by name a second after a payout.</summary>
     public void ResetAD() => ad = 0;
 
-    /// <summary>Hides the no-video notice; called by name.</summary>
-    public void HideNoVideo() => NoVideoNotice?.SetActive(false);
-
-    private void ShowNoVideo()
-    {
-        if (NoVideoNotice == null) return;
-        NoVideoNotice.SetActive(true);
-        CancelInvoke(nameof(HideNoVideo));
-        Invoke(nameof(HideNoVideo), NoVideoSeconds);
-    }
-
-    /// <summary>Scaled seconds the no-video notice stays up.</summary>
-    public const float NoVideoSeconds = 2.5f;
 }

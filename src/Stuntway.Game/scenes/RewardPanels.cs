@@ -30,8 +30,11 @@ public static class RewardPanels
     // top, which a card this wide cannot slide away from.
     private const float BelowMiddle = 30f;
 
-    /// <summary>The hidden free-coins panel, named "Free Coins"; its Back button (Escape, pad B) closes it.</summary>
-    public static SceneObject BuildFreeCoins(Runtime runtime)
+    /// <summary>
+    /// The hidden free-coins panel, named "Free Coins"; its Back button (Escape, pad B) closes it and then calls
+    /// <paramref name="closed"/>, so the screen under it can show what the offers paid.
+    /// </summary>
+    public static SceneObject BuildFreeCoins(Runtime runtime, Action? closed = null)
     {
         var popup = UiKit.Popup(CanvasOf(runtime), "Free Coins", "FREE COINS", new Vector2(CardWidth, CardHeight));
         var card = popup.Card;
@@ -40,9 +43,6 @@ public static class RewardPanels
         (script.TotalCoinsText, script.TotalScoreText) = Totals(card, 80f);
 
         var payout = BuildPayout(popup.Root, script);
-        var notice = UiKit.Panel(card, "No Video", UiPlace.At(UiAnchor.Top, 0f, FirstRow + 4f * RowStep, RowWidth, 36f), UiPalette.Notice, borderWidth: 0f).SceneObject;
-        UiKit.Label(notice, "Message", "No video right now. Try again in a moment.", UiPlace.Fill(12f, 0f, 12f, 0f), UiMetrics.Note, shadow: false);
-        notice.SetActive(false);
 
         var offers = new (FreeCashOffer Offer, Action Watch)[4];
         var o1 = popup.Root.AddComponent<FreeCash1>();
@@ -58,12 +58,15 @@ public static class RewardPanels
             var (offer, watch) = offers[i];
             offer.FreeCashPopup = payout.Root;
             offer.FreeCashText = payout.Amount;
-            offer.NoVideoNotice = notice;
             var watchButton = OfferRow(card, i, offer, watch);
             if (i == 0) watchButton.DefaultFocus = true;
         }
 
-        Back(card, () => popup.Root.SetActive(false));
+        Back(card, () =>
+        {
+            popup.Root.SetActive(false);
+            closed?.Invoke();
+        });
         return popup.Root;
     }
 

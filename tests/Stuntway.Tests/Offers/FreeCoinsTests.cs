@@ -7,6 +7,7 @@ using Stuntway.Game.Rewards;
 using Stuntway.Services.Ads;
 using Stuntway.Tests.Frontend;
 using Stuntway.Tests.UI;
+using Tervan;
 using Xunit;
 
 namespace Stuntway.Tests.Offers;
@@ -164,10 +165,18 @@ public sealed class FreeCoinsTests : IDisposable
     /// <summary>Offer, the purpose it records, its request flag.</summary>
     public static TheoryData<int, int, string> Requests => new()
     {
-        { 1, 1, "is3000" },
-        { 2, 2, "is5000" },
-        { 3, 3, "is10000" },
-        { 4, 4, "is20000" },
+        { 1, 1, nameof(RewardManager.is3000) },
+        { 2, 2, nameof(RewardManager.is5000) },
+        { 3, 3, nameof(RewardManager.is10000) },
+        { 4, 4, nameof(RewardManager.is20000) },
+    };
+
+    private static int Flag(RewardManager rewards, string flag) => flag switch
+    {
+        nameof(RewardManager.is3000) => rewards.is3000,
+        nameof(RewardManager.is5000) => rewards.is5000,
+        nameof(RewardManager.is10000) => rewards.is10000,
+        _ => rewards.is20000,
     };
 
     [Theory]
@@ -176,13 +185,12 @@ public sealed class FreeCoinsTests : IDisposable
     {
         Open();
         var rewards = RewardManager.Instance!;
-        var flagDeclared = typeof(RewardManager).GetField(flag) != null;
 
         Assert.True(_game.Runtime.Ui.Click("Watch " + number));
         Assert.Equal(purpose, rewards.RewardType);
-        Assert.Equal(flagDeclared ? 1 : 0, RewardRequest.Flag(rewards, flag));
+        Assert.Equal(1, Flag(rewards, flag));
         Assert.NotNull(AdSimulation.For(_game.Runtime).ShownAd);
-        Assert.False(_game.Runtime.FindIncludingInactive("No Video")!.ActiveSelf);
+        Assert.NotEqual(true, NoVideoNotice.Find(_game.Runtime)?.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -207,7 +215,7 @@ public sealed class FreeCoinsTests : IDisposable
     }
 
     [Fact]
-    public void With_no_video_to_show_the_panel_says_so_for_a_moment_and_nothing_is_counted()
+    public void With_no_video_to_show_the_game_says_so_for_a_moment_and_the_request_is_dropped()
     {
         var simulation = AdSimulation.For(_game.Runtime);
         Open();
@@ -220,14 +228,13 @@ public sealed class FreeCoinsTests : IDisposable
             Assert.True(simulation.CompleteShownAd());
             _game.RunSeconds(1f);
         }
-        var notice = _game.Runtime.FindIncludingInactive("No Video")!;
-
         Assert.True(_game.Runtime.Ui.Click("Watch 3"));
         Assert.Null(simulation.ShownAd);
-        Assert.True(notice.ActiveSelf);
-        Assert.Equal(3, RewardManager.Instance!.RewardType);
-        _game.RunSeconds(FreeCashOffer.NoVideoSeconds + 0.2f);
-        Assert.False(notice.ActiveSelf);
+        var notice = NoVideoNotice.Find(_game.Runtime)!;
+        Assert.True(notice.SceneObject.ActiveInHierarchy);
+        Assert.Equal((0, 0), (RewardManager.Instance!.RewardType, RewardManager.Instance.is10000));
+        _game.RunSeconds(NoVideoNotice.Seconds + 0.2f);
+        Assert.False(notice.SceneObject.ActiveInHierarchy);
         Assert.Equal(0, DataCentre.AdsIncrement15000);
     }
 
