@@ -38,7 +38,7 @@ public static class MainMenuScene
         var canvas = UiKit.Canvas(scene.Runtime, "Canvas");
         var panels = new PanelBuilder(canvas);
         var menu = panels.Screen<MainMenuController>("Main Menu");
-        var freeCoins = RewardPanels.BuildFreeCoins(scene.Runtime);
+        var freeCoins = RewardPanels.BuildFreeCoins(scene.Runtime, closed: () => ShowCoins(menu));
         var (selection, garage) = MenuRoad.AddSelectionAndGarage(panels, menu, freeCoins);
         GarageStage.Build(scene, garage, scene.Runtime.FindIncludingInactive("Main Camera"));
         panels.Route(menu, selection, garage).Route(selection, menu);
@@ -79,8 +79,14 @@ public static class MainMenuScene
     /// <summary>A claim in the daily reward panel shows at once in the menu's coins and in its widget.</summary>
     private static void DailyRewardClosed(MainMenuController menu, DailyRewardScript? widget)
     {
-        if (menu.TotalCashText != null) menu.TotalCashText.Text = DataCentre.Coins.ToString(CultureInfo.InvariantCulture);
+        ShowCoins(menu);
         widget?.Resynchronise();
+    }
+
+    // The menu reads its totals when it opens; a panel over it that pays brings them up to date as it closes.
+    private static void ShowCoins(MainMenuController menu)
+    {
+        if (menu.TotalCashText != null) menu.TotalCashText.Text = DataCentre.Coins.ToString(CultureInfo.InvariantCulture);
     }
 
     private sealed record FrontActions(Action Play, Action Garage, Action DailyReward);

@@ -10,7 +10,7 @@ using Xunit;
 
 namespace Stuntway.Tests.Rewards;
 
-/// <summary>The daily reward in the main menu as the game builds it: the entry, the widget, and what a claim changes there.</summary>
+/// <summary>The daily reward and the free coins in the main menu as the game builds it: the entries, the widget, and what a claim or a payout changes there.</summary>
 public sealed class DailyRewardMenuTests : IDisposable
 {
     private readonly FrontEndFixture _game = new();
@@ -44,5 +44,25 @@ public sealed class DailyRewardMenuTests : IDisposable
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), menu.TotalCashText!.Text);
         Assert.False(widget.GetRewardText.ActiveSelf);
         Assert.Equal(("23", "59", "59"), (widget.RewardHoursText!.Text, widget.RewardMintsText!.Text, widget.RewardSecondText!.Text));
+    }
+
+    [Fact]
+    public void Coins_paid_on_the_free_coins_panel_show_in_the_menus_total_once_it_closes()
+    {
+        DataCentre.AdsIncrement2000 = 5;
+        _game.Runtime.Scenes.LoadNow(Names.Scenes.MainMenu);
+        _game.Host.Step();
+        var menu = _game.Runtime.FindObjectOfType<MainMenuController>()!;
+
+        Assert.True(_game.Runtime.Ui.Click("Free Coins Entry"));
+        _game.Host.Step();
+        _game.Host.Step();
+        Assert.Equal(5000, DataCentre.Coins);
+        Assert.True(_game.Runtime.Ui.Click("Okay"));
+        _game.Host.Step();
+        Assert.True(_game.Runtime.Ui.Click("Back"));
+        _game.Host.Step();
+
+        Assert.Equal("5000", menu.TotalCashText!.Text);
     }
 }
