@@ -15,4 +15,6 @@ public enum PlayAction
     CloseAd,
     ExpectSavedTotals,
     ExpectCar,
+    Ads,
+    ExpectSaved,
 }

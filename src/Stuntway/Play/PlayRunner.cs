@@ -139,6 +139,39 @@ public sealed class PlayRunner : Component
         return null;
     }
 
+    /// <summary>
+    /// Null when the save file on disk holds <paramref name="value"/> under <paramref name="key"/>, read as the kind
+    /// the value is written in (a whole number, True or False, else a text); otherwise what it holds.
+    /// </summary>
+    private string? SavedValueMismatch(string key, string value)
+    {
+        var folder = Runtime.DataDirectory;
+        if (folder == null) return "the game keeps no save file";
+        var saved = new SaveFileStore(Path.Combine(folder, SaveFileStore.FileName));
+        string held;
+        if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            var missing = number == int.MinValue ? int.MaxValue : int.MinValue;
+            var found = saved.GetInt(key, missing);
+            if (found == number) return null;
+            if (found == missing) return $"the save file has no whole number under {key}";
+            held = found.ToString(CultureInfo.InvariantCulture);
+        }
+        else if (bool.TryParse(value, out var flag))
+        {
+            var found = saved.GetBool(key, !flag);
+            if (found == flag) return null;
+            held = found.ToString();
+        }
+        else
+        {
+            var found = saved.GetString(key, "\0");
+            if (found == value) return null;
+            held = $"'{found}'";
+        }
+        return $"the save file holds {held} under {key}, not {value}";
+    }
+
     /// <summary>The index of the level's car that is on the road (the one active car of the level scene), or null.</summary>
     private int? CarOnRoad()
     {
@@ -238,6 +271,16 @@ public sealed class PlayRunner : Component
                 if (Now - _stepStartedAt >= _timeout)
                     problem = onRoad == null ? $"no level car is on the road (after {_timeout:0.#} s)" : $"car {onRoad} is on the road, not car {step.Number}";
                 return false;
+
+            case PlayAction.ExpectSaved:
+                var held = SavedValueMismatch(step.Text, step.Value);
+                if (held == null) return true;
+                if (Now - _stepStartedAt >= _timeout) problem = held + $" (after {_timeout:0.#} s)";
+                return false;
+
+            case PlayAction.Ads:
+                AdSimulation.For(Runtime).Mode = step.Ads;
+                return true;
 
             case PlayAction.AutopilotOff:
                 foreach (var run in Runtime.FindObjectsOfType<AutopilotRun>()) Destroy(run.SceneObject);

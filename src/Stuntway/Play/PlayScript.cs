@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stuntway.Services.Ads;
 
 namespace Stuntway.Play;
 
@@ -10,8 +11,10 @@ namespace Stuntway.Play;
 /// The actions: <c>wait SECONDS</c>, <c>click LABEL</c>, <c>key NAME [SECONDS]</c>, <c>expect-scene NAME</c>,
 /// <c>expect-text TEXT</c>, <c>timeout SECONDS</c> (how long later click and expect lines wait; 10 s at the start),
 /// <c>screenshot FILE</c>, <c>autopilot on</c>, <c>autopilot off</c>, <c>close-ad</c> (Escape on a full-screen ad, if one is up)
-/// <c>expect-saved-totals</c> (the totals strip shows the coins, score and stars of the save file) and
-/// <c>expect-car INDEX</c> (the car on the level's road is car INDEX, 0 to 9, counted as <c>--car</c> counts).
+/// <c>expect-saved-totals</c> (the totals strip shows the coins, score and stars of the save file),
+/// <c>expect-car INDEX</c> (the car on the level's road is car INDEX, 0 to 9, counted as <c>--car</c> counts),
+/// <c>expect-saved KEY VALUE</c> (the save file holds VALUE under KEY: a whole number, True or False, or a text) and
+/// <c>ads MODE</c> (from here on the simulated ad networks answer as <c>--ads MODE</c> makes them: fill, none, flaky, or default).
 /// </remarks>
 public sealed class PlayScript
 {
@@ -99,6 +102,21 @@ public sealed class PlayScript
                         throw Bad($"expect-car wants a car index from 0 to 9, not '{value}'");
                     return new PlayStep(line, source, PlayAction.ExpectCar, Number: car);
                 }
+            case "expect-saved":
+                {
+                    var parts = Words(Argument("a save key and the value it should hold"));
+                    if (parts.Length != 2) throw Bad($"expect-saved wants a save key and a value, not '{rest}'");
+                    return new PlayStep(line, source, PlayAction.ExpectSaved, Text: parts[0], Value: parts[1]);
+                }
+            case "ads":
+                return Single(Argument("a mode: fill, none, flaky or default")).ToLowerInvariant() switch
+                {
+                    "fill" => new PlayStep(line, source, PlayAction.Ads, Ads: AdFillMode.Fill),
+                    "none" => new PlayStep(line, source, PlayAction.Ads, Ads: AdFillMode.None),
+                    "flaky" => new PlayStep(line, source, PlayAction.Ads, Ads: AdFillMode.Flaky),
+                    "default" => new PlayStep(line, source, PlayAction.Ads, Ads: AdFillMode.Default),
+                    _ => throw Bad($"ads wants fill, none, flaky or default, not '{rest}'"),
+                };
             case "screenshot":
                 return new PlayStep(line, source, PlayAction.Screenshot, Text: Argument("a file to save to"));
             case "key":
@@ -121,7 +139,7 @@ public sealed class PlayScript
                     _ => throw Bad($"autopilot wants on or off, not '{rest}'"),
                 };
             default:
-                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot, close-ad, expect-saved-totals, expect-car)");
+                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot, close-ad, expect-saved-totals, expect-saved, expect-car, ads)");
         }
 
         string Single(string value)

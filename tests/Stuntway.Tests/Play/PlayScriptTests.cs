@@ -1,5 +1,6 @@
 using Stuntway.Engine.Input;
 using Stuntway.Play;
+using Stuntway.Services.Ads;
 using Xunit;
 
 namespace Stuntway.Tests.Play;
@@ -27,6 +28,8 @@ public class PlayScriptTests
             close-ad
             expect-saved-totals
             expect-car 1
+            ads Fill
+            expect-saved VehicleUnlocked4 False
             """, "demo.play");
 
         Assert.Equal("demo.play", script.Name);
@@ -47,6 +50,8 @@ public class PlayScriptTests
             new(15, "close-ad", PlayAction.CloseAd),
             new(16, "expect-saved-totals", PlayAction.ExpectSavedTotals),
             new(17, "expect-car 1", PlayAction.ExpectCar, Number: 1),
+            new(18, "ads Fill", PlayAction.Ads, Ads: AdFillMode.Fill),
+            new(19, "expect-saved VehicleUnlocked4 False", PlayAction.ExpectSaved, Text: "VehicleUnlocked4", Value: "False"),
         }, script.Steps);
     }
 
@@ -80,6 +85,9 @@ public class PlayScriptTests
     [InlineData("expect-car 10", "expect-car wants a car index from 0 to 9, not '10'")]
     [InlineData("expect-car -1", "not '-1'")]
     [InlineData("expect-car two", "not 'two'")]
+    [InlineData("expect-saved Coins", "expect-saved wants a save key and a value, not 'Coins'")]
+    [InlineData("ads", "demo.play:1: ads needs a mode: fill, none, flaky or default")]
+    [InlineData("ads always", "ads wants fill, none, flaky or default, not 'always'")]
     public void A_bad_line_is_refused_with_its_line_number_and_what_is_wrong(string text, string expected)
     {
         var error = Assert.Throws<PlayScriptException>(() => PlayScript.Parse(text, "demo.play"));
