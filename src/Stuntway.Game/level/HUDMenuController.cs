@@ -188,8 +188,11 @@ public sealed class HUDMenuController : IMenuController, IRespawnOffer
     {
         var rewards = RewardManager.Instance;
         if (rewards != null) rewards.RewardType = 11;
-        AdManager.Instance?.ShowSequence_Rewarded(1);
-        RespawnPanel?.SetActive(false);
+        var ads = AdManager.Instance;
+        var videoReady = ads?.IsAnyRewardedAdAvailable() == true;
+        ads?.ShowSequence_Rewarded(1);
+        // With no video the offer stays on screen: hidden, its countdown would fail the level out of sight.
+        if (videoReady) RespawnPanel?.SetActive(false);
     }
 
     /// <summary>The respawn video was watched: the countdown stops, armed again at <paramref name="seconds"/>.</summary>

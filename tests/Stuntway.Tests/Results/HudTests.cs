@@ -62,6 +62,7 @@ public sealed class HudTests
     public void The_respawn_video_hides_the_panel_but_the_countdown_runs_on()
     {
         using var level = new LevelPanelsFixture(env: 1, level: 0);
+        Stuntway.Tests.Rewards.RewardAds.Add(level.Host);
         level.Hud.ReSpawnEnabler();
         level.RunSeconds(1f);
         level.Hud.ReSpawnAdds();

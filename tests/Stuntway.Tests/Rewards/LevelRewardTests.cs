@@ -73,6 +73,22 @@ public sealed class LevelRewardTests
         Assert.False(LevelPanelsFixture.Shown(level.Fail));
     }
 
+    [Fact]
+    public void With_no_respawn_video_the_offer_stays_up_with_its_countdown_and_says_so()
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: 0, withGameMaster: true);
+        RewardAds.Add(level.Host, AdFillMode.None);
+        level.Hud.ReSpawnEnabler();
+        level.RunSeconds(1f);
+
+        level.Hud.ReSpawnAdds();
+        level.Host.Step();
+
+        Assert.True(LevelPanelsFixture.Shown(level.Hud.RespawnPanel));
+        Assert.True(level.Hud.RespawnEnabler);
+        Assert.True(NoVideoNotice.Find(level.Runtime)!.SceneObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(6, 0)]
