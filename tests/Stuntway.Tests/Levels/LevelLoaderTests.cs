@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
 using Stuntway.Content.Levels;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Physics;
+using Stuntway.Game.Track;
 using Xunit;
 
 namespace Stuntway.Tests.Levels;
@@ -89,6 +92,24 @@ public sealed class LevelLoaderTests
         var error = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse(text, FileName));
         Assert.Equal(field, error.Field);
         Assert.StartsWith(FileName + ": ", error.Message);
+    }
+
+    [Fact]
+    public void Pieces_at_the_size_limits_still_build_a_collision_surface()
+    {
+        var json = FirstLevel();
+        var run = new JsonArray(Box(LevelLoader.MaxBoxSize), Mesh(LevelLoader.MaxMeshReach));
+        json["runs"]!.AsArray().Add(new JsonObject { ["name"] = "Largest", ["pieces"] = run });
+        var level = LevelLoader.Parse(json.ToJsonString(), FileName);
+
+        using var host = new HeadlessHost();
+        var track = host.Runtime.CreateObject("Track").AddComponent<LevelTrack>(t => t.Level = level);
+        // Frames with the physics stepping: a surface too large for it throws here.
+        host.Run(3);
+
+        var largest = track.SceneObject.FindChild("Runs")!.FindChild("Largest")!.GetComponent<MeshCollider>()!;
+        Assert.Equal(13, largest.Mesh!.TriangleCount);
+        Assert.Equal((new System.Numerics.Vector3(-250f, -300f, -250f), new System.Numerics.Vector3(250f, 200f, 2000f)), (largest.Mesh.BoundsMin, largest.Mesh.BoundsMax));
     }
 
     [Fact]
