@@ -45,8 +45,11 @@ public sealed class DesktopHost : IDisposable
         var flags = ConfigFlags.ResizableWindow;
         if (options.Multisampling) flags |= ConfigFlags.Msaa4xHint;
         Rl.SetConfigFlags(flags);
-        Rl.InitWindow(Math.Max(options.Width, 64), Math.Max(options.Height, 64), options.Title);
-        if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        WindowOpening.Open(
+            GlfwCalls.Shared.Initialise,
+            () => Rl.InitWindow(Math.Max(options.Width, 64), Math.Max(options.Height, 64), options.Title),
+            () => Rl.IsWindowReady(),
+            display);
         _open = true;
         try
         {

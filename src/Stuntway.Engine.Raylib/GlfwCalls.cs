@@ -14,7 +14,7 @@ namespace Stuntway.Engine.Raylib;
 internal sealed unsafe partial class GlfwCalls
 {
     private static readonly string[] Names =
-        [nameof(Rl.IsMouseButtonDown), "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton", "glfwGetMonitors", "glfwGetMonitorWorkarea"];
+        [nameof(Rl.IsMouseButtonDown), "glfwInit", "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton", "glfwGetMonitors", "glfwGetMonitorWorkarea"];
 
     private static GlfwCalls? _shared;
 
@@ -32,6 +32,13 @@ internal sealed unsafe partial class GlfwCalls
 
     /// <summary>The calls for raylib as loaded in this process, looked up once.</summary>
     public static GlfwCalls Shared => _shared ??= Find();
+
+    /// <summary>
+    /// Starts the windowing library on the display now, as raylib would when it opens its window: true when it
+    /// started (raylib's own start then finds it running and keeps the connection), false when the display refused,
+    /// null when the library cannot be reached from here.
+    /// </summary>
+    public bool? Initialise() => Available ? ((delegate* unmanaged<int>)At("glfwInit"))() != 0 : null;
 
     /// <summary>The window whose context is current (raylib's window on the thread that opened it), or zero.</summary>
     public IntPtr CurrentWindow() => Available ? ((delegate* unmanaged<IntPtr>)At("glfwGetCurrentContext"))() : IntPtr.Zero;

@@ -25,7 +25,8 @@ public sealed record LevelFile
     public int Seed { get; init; }
 
     /// <summary>Where the car stands when the level starts.</summary>
-    public LevelPose Spawn { get; init; } = new();
+    /// Null until read: a file without one is refused rather than starting the car at the origin.
+    public LevelPose Spawn { get; init; } = null!;
 
     /// <summary>Respawn poses: entry i after i respawn checkpoints passed (three in a level, none in free roam).</summary>
     public List<LevelPose> Respawns { get; init; } = new();

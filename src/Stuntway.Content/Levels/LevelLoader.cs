@@ -19,6 +19,45 @@ public static class LevelLoader
 
     private const float MaxCoordinate = 20000f;
 
+    // Limits well above what the shipped levels and the free-roam map use (content/README.md gives both): beyond
+    // them the physics refuses a collision mesh, a trigger swallows the whole track, or a scene takes minutes to build.
+
+    /// <summary>Largest level file read, in bytes.</summary>
+    public const int MaxFileBytes = 8 * 1024 * 1024;
+
+    /// <summary>Most runs in a file.</summary>
+    public const int MaxRuns = 200;
+
+    /// <summary>Most pieces in a file, over all its runs.</summary>
+    public const int MaxPieces = 2000;
+
+    /// <summary>Largest edge of a box piece, in metres.</summary>
+    public const float MaxBoxSize = 500f;
+
+    /// <summary>Most corners of a mesh piece.</summary>
+    public const int MaxMeshCorners = 20000;
+
+    /// <summary>Most triangles of a mesh piece.</summary>
+    public const int MaxMeshTriangles = 40000;
+
+    /// <summary>Farthest a mesh piece's corner lies from the piece's origin on any axis, in metres.</summary>
+    public const float MaxMeshReach = 2000f;
+
+    /// <summary>Most trigger volumes in a file.</summary>
+    public const int MaxVolumes = 500;
+
+    /// <summary>Largest edge of a "gameover" volume (they lie under the whole track), in metres.</summary>
+    public const float MaxFallVolumeSize = 10000f;
+
+    /// <summary>Largest edge of any other volume (gates and pickups the car drives through), in metres.</summary>
+    public const float MaxVolumeSize = 200f;
+
+    /// <summary>Most props in a file.</summary>
+    public const int MaxProps = 1000;
+
+    /// <summary>Most points of the driving line.</summary>
+    public const int MaxLinePoints = 10000;
+
     /// <summary>Reads and checks the file at <paramref name="path"/>; <paramref name="displayName"/> (default the path) names it in errors.</summary>
     public static LevelFile Load(string path, string? displayName = null)
     {
@@ -26,7 +65,16 @@ public static class LevelLoader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            using var stream = File.OpenRead(path);
+            using var bounded = new MemoryStream();
+            var buffer = new byte[81920];
+            int read;
+            while ((read = stream.Read(buffer, 0, buffer.Length)) > 0)
+            {
+                if (bounded.Length + read > MaxFileBytes) throw new LevelFormatException(name, "(file)", $"is larger than the {MaxFileBytes / (1024 * 1024)} MiB a level file may be");
+                bounded.Write(buffer, 0, read);
+            }
+            text = System.Text.Encoding.UTF8.GetString(bounded.GetBuffer(), 0, (int)bounded.Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -77,9 +125,13 @@ public static class LevelLoader
         }
 
         if (level.Runs == null || level.Runs.Count == 0) Fail("runs", "must hold at least one run of track pieces");
+        if (level.Runs!.Count > MaxRuns) Fail("runs", $"holds {level.Runs.Count} runs; at most {MaxRuns}");
+        var pieces = level.Runs.Sum(r => r?.Pieces?.Count ?? 0);
+        if (pieces > MaxPieces) Fail("runs", $"hold {pieces} pieces in all; at most {MaxPieces}");
         for (var r = 0; r < level.Runs!.Count; r++) CheckRun(level.Runs[r], $"runs[{r}]", Fail);
 
         if (level.Volumes == null) Fail("volumes", "is missing");
+        if (level.Volumes!.Count > MaxVolumes) Fail("volumes", $"holds {level.Volumes.Count} volumes; at most {MaxVolumes}");
         for (var v = 0; v < level.Volumes!.Count; v++) CheckVolume(level.Volumes[v], $"volumes[{v}]", freeRoam, Fail);
         if (!freeRoam)
         {
@@ -96,9 +148,11 @@ public static class LevelLoader
         }
 
         if (level.Props == null) Fail("props", "is missing");
+        if (level.Props!.Count > MaxProps) Fail("props", $"holds {level.Props.Count} props; at most {MaxProps}");
         for (var p = 0; p < level.Props!.Count; p++) CheckProp(level.Props[p], $"props[{p}]", Fail);
 
         if (level.Line == null || level.Line.Count < 2) Fail("line", "must hold at least 2 points for the autopilot");
+        if (level.Line!.Count > MaxLinePoints) Fail("line", $"holds {level.Line.Count} points; at most {MaxLinePoints}");
         for (var i = 0; i < level.Line!.Count; i++)
         {
             var point = level.Line[i];
@@ -173,7 +227,7 @@ public static class LevelLoader
                 break;
             case TrackGeometry.Box:
                 if (piece.Size == null) fail($"{at}.size", "is missing (a box needs it)");
-                if (!(piece.Size!.Value.X > 0f && piece.Size.Value.Y > 0f && piece.Size.Value.Z > 0f)) fail($"{at}.size", $"must be above 0 on every axis (was {piece.Size})");
+                CheckSize(piece.Size!.Value, MaxBoxSize, $"{at}.size", fail);
                 break;
             case TrackGeometry.Cylinder:
                 Range(piece.Radius, "radius", 0.1f, 500f, "m");
@@ -181,8 +235,15 @@ public static class LevelLoader
                 break;
             case TrackGeometry.MeshPiece:
                 if (piece.Vertices == null || piece.Vertices.Count < 3) fail($"{at}.vertices", "must hold at least 3 corners");
+                if (piece.Vertices!.Count > MaxMeshCorners) fail($"{at}.vertices", $"holds {piece.Vertices.Count} corners; at most {MaxMeshCorners}");
                 if (piece.Triangles == null || piece.Triangles.Count == 0 || piece.Triangles.Count % 3 != 0) fail($"{at}.triangles", "must hold three corner indices per triangle");
-                for (var i = 0; i < piece.Vertices!.Count; i++) CheckVector(piece.Vertices[i], $"{at}.vertices[{i}]", fail);
+                if (piece.Triangles!.Count > 3 * MaxMeshTriangles) fail($"{at}.triangles", $"holds {piece.Triangles.Count / 3} triangles; at most {MaxMeshTriangles}");
+                for (var i = 0; i < piece.Vertices!.Count; i++)
+                {
+                    var corner = piece.Vertices[i];
+                    if (!(MathF.Abs(corner.X) <= MaxMeshReach && MathF.Abs(corner.Y) <= MaxMeshReach && MathF.Abs(corner.Z) <= MaxMeshReach))
+                        fail($"{at}.vertices[{i}]", $"lies more than {MaxMeshReach} m from the piece's origin (was [{corner.X}, {corner.Y}, {corner.Z}])");
+                }
                 for (var i = 0; i < piece.Triangles!.Count; i++)
                 {
                     if (piece.Triangles[i] < 0 || piece.Triangles[i] >= piece.Vertices.Count) fail($"{at}.triangles[{i}]", $"must be a corner index 0 to {piece.Vertices.Count - 1} (was {piece.Triangles[i]})");
@@ -198,7 +259,7 @@ public static class LevelLoader
         if (freeRoam && VolumeTags.LevelOnly.Contains(volume.Tag)) fail($"{at}.tag", $"\"{volume.Tag}\" acts on the level controller, which the free-roam map has not got");
         CheckVector(volume.Position, $"{at}.position", fail);
         CheckVector(volume.Rotation, $"{at}.rotation", fail);
-        if (!(volume.Size.X > 0f && volume.Size.Y > 0f && volume.Size.Z > 0f)) fail($"{at}.size", $"must be above 0 on every axis (was [{volume.Size.X}, {volume.Size.Y}, {volume.Size.Z}])");
+        CheckSize(volume.Size, volume.Tag == Names.Tags.GameOver ? MaxFallVolumeSize : MaxVolumeSize, $"{at}.size", fail);
         if (volume.Tag == Names.Tags.Stunt)
         {
             if (volume.Camera == null) fail($"{at}.camera", "is missing (a stunt volume needs the pose its stunt camera glides to)");
@@ -223,9 +284,16 @@ public static class LevelLoader
         CheckVector(pose.Rotation, $"{at}.rotation", fail);
     }
 
+    private static void CheckSize(Vector3 size, float max, string at, Action<string, string> fail)
+    {
+        if (!(size.X > 0f && size.Y > 0f && size.Z > 0f)) fail(at, $"must be above 0 on every axis (was [{size.X}, {size.Y}, {size.Z}])");
+        if (!(size.X <= max && size.Y <= max && size.Z <= max)) fail(at, $"must be at most {max} m on every axis (was [{size.X}, {size.Y}, {size.Z}])");
+    }
+
     private static void CheckVector(Vector3 v, string at, Action<string, string> fail)
     {
-        if (MathF.Abs(v.X) > MaxCoordinate || MathF.Abs(v.Y) > MaxCoordinate || MathF.Abs(v.Z) > MaxCoordinate)
+        // Written so that NaN fails too.
+        if (!(MathF.Abs(v.X) <= MaxCoordinate && MathF.Abs(v.Y) <= MaxCoordinate && MathF.Abs(v.Z) <= MaxCoordinate))
             fail(at, $"lies outside the {MaxCoordinate} m the world reaches (was [{v.X}, {v.Y}, {v.Z}])");
     }
 

@@ -19,6 +19,9 @@ public sealed class LevelScene : Component
     /// <summary>The level files by level index (null where a file could not be read).</summary>
     public LevelFile?[] Levels { get; set; } = Array.Empty<LevelFile?>();
 
+    /// <summary>Why each level file could not be read, naming the file and the field (null where it was read).</summary>
+    public string?[] LevelErrors { get; set; } = Array.Empty<string?>();
+
     /// <summary>Track roots by level index, inactive until shown.</summary>
     public SceneObject[] Tracks { get; set; } = Array.Empty<SceneObject>();
 

@@ -67,6 +67,7 @@ public static class CommandLine
         for (; i < args.Count; i++)
         {
             var arg = args[i];
+            RefuseWhatTheCommandIgnores(options.Command, arg);
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -104,15 +105,30 @@ public static class CommandLine
             throw new CommandLineException("--screenshot needs --frames N (the frame to save)");
         if (options.ScreenshotPath != null && options.Headless)
             throw new CommandLineException("--screenshot needs a window; leave out --headless");
-        if (options.Command is LaunchCommand.Bench or LaunchCommand.ValidateLevels && options.PlayScript != null)
-            throw new CommandLineException("--play runs the game; leave out the command");
-        if (options.Command == LaunchCommand.ValidateLevels && (options.Scene != null || options.ScreenshotPath != null || options.Frames != 0))
-            throw new CommandLineException("validate-levels takes only --only PREFIX, --car N, --upgraded, --human and --data-dir");
-        if (options.Command == LaunchCommand.Handling && (options.Scene != null || options.ScreenshotPath != null || options.Frames != 0 || options.PlayScript != null))
-            throw new CommandLineException("handling takes only --car N and --upgraded");
-        if (options.Command == LaunchCommand.Bench && (options.Scene != null || options.ScreenshotPath != null || options.Ads != AdFillMode.Default))
-            throw new CommandLineException("bench takes only --only PREFIX and --data-dir");
         return options;
+    }
+
+    // The commands run headless engines of their own with an in-memory record, so a game option given to one would
+    // be silently ignored; it is refused instead. Options only a command knows stay unknown to the others.
+    private static readonly Dictionary<LaunchCommand, (string Name, string[] Takes, string Says)> CommandOptions = new()
+    {
+        [LaunchCommand.Bench] = ("bench", ["--only"], "--only PREFIX"),
+        [LaunchCommand.ValidateLevels] = ("validate-levels", ["--only", "--car", "--upgraded", "--human"], "--only PREFIX, --car N, --upgraded and --human"),
+        [LaunchCommand.Handling] = ("handling", ["--car", "--upgraded"], "--car N and --upgraded"),
+    };
+
+    private static readonly string[] GameOptions =
+    [
+        "--data-dir", "--window", "--fullscreen", "--headless", "--frames", "--scene", "--autoplay", "--play",
+        "--screenshot", "--uncapped", "--msaa", "--dev", "--ads",
+    ];
+
+    private static void RefuseWhatTheCommandIgnores(LaunchCommand command, string arg)
+    {
+        if (!CommandOptions.TryGetValue(command, out var known) || !GameOptions.Contains(arg)) return;
+        if (arg == "--play" && command is LaunchCommand.Bench or LaunchCommand.ValidateLevels)
+            throw new CommandLineException("--play runs the game; leave out the command");
+        throw new CommandLineException($"{known.Name} takes only {known.Says}, not {arg}");
     }
 
     private static string NonEmpty(string option, string value) =>

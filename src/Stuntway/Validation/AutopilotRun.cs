@@ -83,7 +83,7 @@ public sealed class AutopilotRun : Component
         _level = table?.Levels.ElementAtOrDefault(LevelIndex);
         if (table == null || _level == null)
         {
-            End(false, table == null ? "no level scene is loaded" : $"level {LevelIndex + 1} could not be read");
+            End(false, table == null ? "no level scene is loaded" : table.LevelErrors.ElementAtOrDefault(LevelIndex) ?? $"level {LevelIndex + 1} could not be read");
             return;
         }
         _master = Runtime.FindObjectOfType<GameMaster>();

@@ -18,7 +18,7 @@ public static class LevelValidator
     /// <summary>Drives the levels whose names start with <paramref name="only"/> (all when null) with car <paramref name="car"/> (0 to 9), upgraded to the top when <paramref name="upgraded"/>; returns the exit code.</summary>
     /// With <paramref name="human"/> the human-like driver drives: a person is not held to the autopilot's times, so
     /// it fails only on a level not finished, and each set's summary also counts levels 1 to 10 driven with at most one fall.
-    public static int Run(string? only, TextWriter output, int car = 0, bool upgraded = false, bool human = false)
+    public static int Run(string? only, TextWriter output, int car = 0, bool upgraded = false, bool human = false, TextWriter? errors = null)
     {
         var levels = new List<(string Environment, int Level)>();
         foreach (var environment in new[] { LevelLoader.Day, LevelLoader.Night })
@@ -26,7 +26,7 @@ public static class LevelValidator
                 if (only == null || $"{environment}/{level:00}".StartsWith(only, StringComparison.Ordinal)) levels.Add((environment, level));
         if (levels.Count == 0)
         {
-            output.WriteLine($"validate-levels: no level matches '{only}' (names are day/01 to day/30 and night/01 to night/30)");
+            (errors ?? Console.Error).WriteLine($"stuntway: validate-levels: no level matches '{only}' (names are day/01 to day/30 and night/01 to night/30)");
             return 2;
         }
 

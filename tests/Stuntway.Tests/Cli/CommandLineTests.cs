@@ -52,6 +52,54 @@ public class CommandLineTests
         Assert.Equal(message, written.ToString().TrimEnd());
     }
 
+    // Each command builds its own headless engines with an in-memory record: a game option would do nothing there.
+    [Theory]
+    [InlineData("validate-levels --autoplay 1 1", "validate-levels takes only --only PREFIX, --car N, --upgraded and --human, not --autoplay")]
+    [InlineData("validate-levels --ads flaky", "validate-levels takes only --only PREFIX, --car N, --upgraded and --human, not --ads")]
+    [InlineData("validate-levels --window 800x600", "validate-levels takes only --only PREFIX, --car N, --upgraded and --human, not --window")]
+    [InlineData("validate-levels --only day --headless", "validate-levels takes only --only PREFIX, --car N, --upgraded and --human, not --headless")]
+    [InlineData("validate-levels --data-dir saves", "validate-levels takes only --only PREFIX, --car N, --upgraded and --human, not --data-dir")]
+    [InlineData("bench --frames 10", "bench takes only --only PREFIX, not --frames")]
+    [InlineData("bench --window 800x600", "bench takes only --only PREFIX, not --window")]
+    [InlineData("bench --autoplay 1 1", "bench takes only --only PREFIX, not --autoplay")]
+    [InlineData("bench --only engine. --uncapped", "bench takes only --only PREFIX, not --uncapped")]
+    [InlineData("bench --play a.play", "--play runs the game; leave out the command")]
+    [InlineData("handling --ads none", "handling takes only --car N and --upgraded, not --ads")]
+    [InlineData("handling --car 2 --window 800x600", "handling takes only --car N and --upgraded, not --window")]
+    [InlineData("handling --play a.play", "handling takes only --car N and --upgraded, not --play")]
+    public void A_command_refuses_the_game_options_it_would_ignore_on_standard_error_with_code_two(string line, string expected)
+    {
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
+        Assert.Equal(expected, error.Message);
+
+        var stdout = Console.Out;
+        var stderr = Console.Error;
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        try
+        {
+            Console.SetOut(output);
+            Console.SetError(errors);
+            Assert.Equal(2, Program.Main(line.Split(' ')));
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+            Console.SetError(stderr);
+        }
+        Assert.Equal($"stuntway: {expected}", errors.ToString().TrimEnd());
+        Assert.Equal("", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("bench --only engine.", LaunchCommand.Bench)]
+    [InlineData("validate-levels --only night --car 3 --upgraded --human", LaunchCommand.ValidateLevels)]
+    [InlineData("handling --car 3 --upgraded", LaunchCommand.Handling)]
+    [InlineData("bench --help", LaunchCommand.Help)]
+    public void A_command_keeps_the_options_it_uses(string line, LaunchCommand expected)
+    {
+        Assert.Equal(expected, CommandLine.Parse(line.Split(' ')).Command);
+    }
+
     [Fact]
     public void A_good_command_line_sets_every_option()
     {

@@ -1,6 +1,9 @@
 using Stuntway.Cli;
+using Stuntway.Content.Levels;
+using Stuntway.Engine.Hosting;
 using Stuntway.Game;
 using Stuntway.Game.Data;
+using Stuntway.Game.Level;
 using Xunit;
 
 namespace Stuntway.Tests.Levels;
@@ -73,11 +76,41 @@ public sealed class LevelCommandTests
     }
 
     [Fact]
-    public void Validate_levels_refuses_a_name_that_matches_no_level()
+    public void Validate_levels_refuses_a_name_that_matches_no_level_on_the_error_output()
     {
-        var output = new StringWriter();
-        Assert.Equal(2, LevelValidator.Run("dawn", output));
-        Assert.Contains("no level matches 'dawn'", output.ToString());
+        var (output, errors) = (new StringWriter(), new StringWriter());
+        Assert.Equal(2, LevelValidator.Run("dawn", output, errors: errors));
+        Assert.Contains("no level matches 'dawn'", errors.ToString());
+        Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void A_level_that_could_not_be_read_is_reported_with_the_file_and_field_the_loader_named()
+    {
+        var folder = Directory.CreateTempSubdirectory("stuntway-level-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "01.json");
+            var level = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(LevelFiles.PathOf(LevelLoader.Day, 1)))!.AsObject();
+            level.Remove("spawn");
+            File.WriteAllText(path, level.ToJsonString());
+            var error = Assert.Throws<LevelFormatException>(() => LevelLoader.Load(path, "levels/day/01.json"));
+
+            using var host = new HeadlessHost();
+            var table = host.Runtime.CreateObject("Level").AddComponent<LevelScene>(t =>
+            {
+                t.Environment = LevelLoader.Day;
+                t.Levels = new LevelFile?[] { null };
+                t.LevelErrors = new[] { error.Message };
+            });
+            var run = host.Runtime.CreateObject("Autopilot Run").AddComponent<AutopilotRun>(r => r.Table = table);
+            host.Step(AutopilotDrive.Step);
+
+            Assert.True(run.Done);
+            Assert.Equal("levels/day/01.json: spawn: is missing", run.Problem);
+            Assert.Contains("NOT FINISHED (levels/day/01.json: spawn: is missing)", LevelValidator.Describe(run.Result));
+        }
+        finally { folder.Delete(recursive: true); }
     }
 
     [Theory]

@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
 using Stuntway.Content.Levels;
+using Stuntway.Engine.Hosting;
+using Stuntway.Engine.Physics;
+using Stuntway.Game.Track;
 using Xunit;
 
 namespace Stuntway.Tests.Levels;
@@ -29,7 +32,39 @@ public sealed class LevelLoaderTests
         { "a newer format", l => l["format"] = 2, "format" },
         { "level 31", l => l["level"] = 31, "level" },
         { "a free-roam map with a finish", l => { l["environment"] = "freeroam"; l["level"] = 0; }, "volumes[" + "?" + "].tag" },
+        { "no spawn", l => l.Remove("spawn"), "spawn" },
+        { "a null spawn", l => l["spawn"] = null, "spawn" },
+        { "a box too large for the collision mesh", l => Run(l, 0).Add(Box(1e9)), "runs[0].pieces[" + FirstLevel()["runs"]![0]!["pieces"]!.AsArray().Count + "].size" },
+        { "a finish volume over the whole world", l => Volume(l, "Finish")["size"] = new JsonArray(1e9, 1e9, 1e9), "volumes[" + IndexOf("Finish") + "].size" },
+        { "a nitro pickup larger than a gate", l => Volume(l, "NOS")["size"] = new JsonArray(4, 4, LevelLoader.MaxVolumeSize + 1), "volumes[" + IndexOf("NOS") + "].size" },
+        { "a fall volume past the world's size", l => Volume(l, "gameover")["size"] = new JsonArray(10, 10, LevelLoader.MaxFallVolumeSize + 1), "volumes[" + IndexOf("gameover") + "].size" },
+        { "100,000 volumes", l => Repeat(l["volumes"]!.AsArray(), Volume(l, "Gift"), 100_000), "volumes" },
+        { "more pieces than a scene can build", l => Repeat(Run(l, 0), Box(2), LevelLoader.MaxPieces), "runs" },
+        { "more props than a scene can build", l => Repeat(l["props"]!.AsArray(), new JsonObject { ["type"] = "lamp", ["position"] = new JsonArray(0, 0, 0), ["radius"] = 5 }, LevelLoader.MaxProps + 1), "props" },
+        { "a mesh corner far from its piece", l => Run(l, 0).Add(Mesh(LevelLoader.MaxMeshReach + 1)), "runs[0].pieces[" + FirstLevel()["runs"]![0]!["pieces"]!.AsArray().Count + "].vertices[2]" },
     };
+
+    private static JsonObject Box(double size) => new()
+    {
+        ["type"] = "box",
+        ["material"] = "rock",
+        ["position"] = new JsonArray(0, -50, 0),
+        ["size"] = new JsonArray(size, size, size),
+    };
+
+    private static JsonObject Mesh(double reach) => new()
+    {
+        ["type"] = "mesh",
+        ["material"] = "rock",
+        ["position"] = new JsonArray(0, -50, 0),
+        ["vertices"] = new JsonArray(new JsonArray(0, 0, 0), new JsonArray(1, 0, 0), new JsonArray(0, 0, reach)),
+        ["triangles"] = new JsonArray(0, 1, 2),
+    };
+
+    private static void Repeat(JsonArray into, JsonObject item, int count)
+    {
+        for (var i = 0; i < count; i++) into.Add(item.DeepClone());
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
@@ -57,6 +92,38 @@ public sealed class LevelLoaderTests
         var error = Assert.Throws<LevelFormatException>(() => LevelLoader.Parse(text, FileName));
         Assert.Equal(field, error.Field);
         Assert.StartsWith(FileName + ": ", error.Message);
+    }
+
+    [Fact]
+    public void Pieces_at_the_size_limits_still_build_a_collision_surface()
+    {
+        var json = FirstLevel();
+        var run = new JsonArray(Box(LevelLoader.MaxBoxSize), Mesh(LevelLoader.MaxMeshReach));
+        json["runs"]!.AsArray().Add(new JsonObject { ["name"] = "Largest", ["pieces"] = run });
+        var level = LevelLoader.Parse(json.ToJsonString(), FileName);
+
+        using var host = new HeadlessHost();
+        var track = host.Runtime.CreateObject("Track").AddComponent<LevelTrack>(t => t.Level = level);
+        // Frames with the physics stepping: a surface too large for it throws here.
+        host.Run(3);
+
+        var largest = track.SceneObject.FindChild("Runs")!.FindChild("Largest")!.GetComponent<MeshCollider>()!;
+        Assert.Equal(13, largest.Mesh!.TriangleCount);
+        Assert.Equal((new System.Numerics.Vector3(-250f, -300f, -250f), new System.Numerics.Vector3(250f, 200f, 2000f)), (largest.Mesh.BoundsMin, largest.Mesh.BoundsMax));
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_level_is_refused_before_it_is_parsed()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "huge-level-" + Guid.NewGuid() + ".json");
+        try
+        {
+            using (var file = File.Create(path)) file.SetLength(LevelLoader.MaxFileBytes + 1);
+            var error = Assert.Throws<LevelFormatException>(() => LevelLoader.Load(path, "levels/day/01.json"));
+            Assert.Equal(("levels/day/01.json", "(file)"), (error.File, error.Field));
+            Assert.Contains("larger than", error.Problem);
+        }
+        finally { File.Delete(path); }
     }
 
     [Fact]

@@ -31,12 +31,14 @@ public static class FreeRoamSceneBuilder
     {
         VehicleWarmUp.Run();
         LevelFile? map = null;
+        string? error = null;
         try
         {
             map = LevelFileCache.GetFreeRoam();
         }
         catch (LevelFormatException e)
         {
+            error = e.Message;
             Log.Error($"Free-roam map not built: {e.Message}");
         }
         var start = map != null ? LevelSceneParts.ToPose(map.Spawn) : Pose.At(new Vector3(0f, 0.1f, 0f));
@@ -47,6 +49,7 @@ public static class FreeRoamSceneBuilder
         var table = root.AddComponent<LevelScene>();
         table.Environment = LevelLoader.FreeRoam;
         table.Levels = new[] { map };
+        table.LevelErrors = new[] { error };
         table.Spawns = new[] { start };
         table.Respawns = new[] { new[] { start, start, start } };
         table.Checkpoints = Array.Empty<SceneObject[]>();

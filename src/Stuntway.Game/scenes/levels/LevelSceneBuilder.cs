@@ -31,6 +31,7 @@ public static class LevelSceneBuilder
         var count = LevelCatalog.LevelsPerSet;
 
         var levels = new LevelFile?[count];
+        var errors = new string?[count];
         for (var i = 0; i < count; i++)
         {
             try
@@ -40,6 +41,7 @@ public static class LevelSceneBuilder
             catch (LevelFormatException e)
             {
                 // The slot keeps an empty track, so every level index still has its objects.
+                errors[i] = e.Message;
                 Log.Error($"Level not built: {e.Message}");
             }
         }
@@ -51,6 +53,7 @@ public static class LevelSceneBuilder
         var table = root.AddComponent<LevelScene>();
         table.Environment = environment;
         table.Levels = levels;
+        table.LevelErrors = errors;
         table.Tracks = new SceneObject[count];
         table.Spawns = new Pose[count];
         table.Respawns = new Pose[count][];
