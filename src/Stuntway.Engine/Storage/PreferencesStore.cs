@@ -9,8 +9,8 @@ namespace Stuntway.Engine.Storage;
 /// <summary>
 /// The key-value preferences store: integer, float and text keys, each kind apart (a key read as another
 /// kind reads as absent). Kept in "prefs.json" in the data directory, written atomically at the end of a
-/// frame that changed it. A damaged file is logged, kept aside as a copy, and the store starts empty; a file that
-/// cannot be read is logged and left alone (the store starts empty and is not written that run).
+/// frame that changed it. A damaged file is logged, kept aside as a copy once, and replaced by an empty store; a file
+/// that cannot be read is logged and left alone (the store starts empty and is not written that run).
 /// </summary>
 public sealed class PreferencesStore : IEngineSystem
 {
@@ -19,6 +19,7 @@ public sealed class PreferencesStore : IEngineSystem
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly bool _peek;
     private bool _dirty;
     private bool _leaveFile;
 
@@ -27,10 +28,23 @@ public sealed class PreferencesStore : IEngineSystem
 
     /// <param name="path">The file, or null for a store that lives in memory only.</param>
     public PreferencesStore(string? path)
+        : this(path, peek: false)
+    {
+    }
+
+    private PreferencesStore(string? path, bool peek)
     {
         FilePath = path;
+        _peek = peek;
+        _leaveFile = peek;
         if (path != null) Load(path);
     }
+
+    /// <summary>
+    /// Reads <paramref name="path"/> for a look before the engine starts: never written, copied or warned about (the
+    /// engine's own store does that), and empty when the file is missing, damaged or unreadable.
+    /// </summary>
+    public static PreferencesStore Peek(string path) => new(path, peek: true);
 
     public string? FilePath { get; }
 
@@ -132,16 +146,21 @@ public sealed class PreferencesStore : IEngineSystem
             foreach (var (key, value) in Section(sections, "int", repeated)) _ints[key] = value.GetInt32();
             foreach (var (key, value) in Section(sections, "float", repeated)) _floats[key] = value.GetSingle();
             foreach (var (key, value) in Section(sections, "string", repeated)) _strings[key] = value.GetString() ?? throw new FormatException($"\"{key}\" is not text");
-            if (repeated.Count > 0)
+            if (repeated.Count > 0 && !_peek)
                 Log.Warning($"Preferences file {path} repeats {string.Join(", ", repeated)}; the last of each is kept.");
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
             Clear();
+            if (_peek) return;
             string copy;
             try { copy = AtomicFile.KeepAside(path, DateTime.Now); }
-            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException) { copy = "(no copy: " + copyError.Message + ")"; }
+            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException) { copy = "(no copy: " + copyError.Message + ")"; _leaveFile = true; }
             Log.Warning($"Preferences file {path} is damaged ({e.Message}); kept as {copy}; starting with empty preferences.");
+            // The copy is made once: good preferences go over the damaged file now, so the next start reads them
+            // (a file that could not be copied stays as it is for the player to rescue).
+            _dirty = true;
+            Save();
         }
     }
 
@@ -157,7 +176,7 @@ public sealed class PreferencesStore : IEngineSystem
         {
             Clear();
             _leaveFile = true;
-            Log.Warning($"Preferences file {path} cannot be read ({e.Message}); starting with empty preferences; the file is left as it is and not written this run.");
+            if (!_peek) Log.Warning($"Preferences file {path} cannot be read ({e.Message}); starting with empty preferences; the file is left as it is and not written this run.");
         }
     }
 

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
+using Stuntway.Engine.Platform;
 using Stuntway.Engine.Storage;
 using Xunit;
 
@@ -60,6 +61,34 @@ public sealed class PreferencesStoreTests : IDisposable
         prefs.SetInt("a", 1);
         prefs.Save();
         Assert.Equal(1, new PreferencesStore(FilePath).GetInt("a"));
+    }
+
+    public static TheoryData<string> DamagedFiles() => new()
+    {
+        "{ not json",
+        "[1, 2, 3]",
+        "{\"int\": {\"a\": \"text\"}}",
+        "{\"int\": 5}",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_copied_once_and_good_preferences_go_over_it(string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, content);
+        using var log = Log.Capture();
+
+        // Three launches of the desktop game, each looking at the display settings before the engine starts.
+        for (var launch = 0; launch < 3; launch++)
+        {
+            DisplayPreferences.Read(_dir);
+            Assert.False(new PreferencesStore(FilePath).HasKey("a"));
+        }
+
+        Assert.Single(Directory.GetFiles(_dir, PreferencesStore.FileName + ".damaged-*"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains(FilePath));
+        Assert.NotEqual(content, File.ReadAllText(FilePath));
     }
 
     [Theory]
