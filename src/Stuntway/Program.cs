@@ -1,5 +1,6 @@
 using Stuntway.Bench;
 using Stuntway.Cli;
+using Stuntway.Engine.Logging;
 
 namespace Stuntway;
 
@@ -7,6 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // A closed or full standard output (a launcher without a terminal, "> /dev/full") must not stop the game.
+        Log.GuardConsole();
         LaunchOptions options;
         try
         {

@@ -35,9 +35,9 @@ public static class DisplayPreferences
         return new StoredDisplay(Switch(store, Fullscreen), size, Switch(store, Multisampling));
     }
 
-    /// <summary>Reads the preferences file of <paramref name="dataDirectory"/> without keeping it open; all null when there is none.</summary>
+    /// <summary>Reads the preferences file of <paramref name="dataDirectory"/> without keeping it open or touching it; all null when there is none.</summary>
     public static StoredDisplay Read(string dataDirectory) =>
-        Read(new PreferencesStore(Path.Combine(dataDirectory, PreferencesStore.FileName)));
+        Read(PreferencesStore.Peek(Path.Combine(dataDirectory, PreferencesStore.FileName)));
 
     private static bool? Switch(PreferencesStore store, string key)
     {

@@ -1,5 +1,6 @@
 using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
+using Stuntway.Engine.Platform;
 using Stuntway.Engine.Storage;
 using Xunit;
 
@@ -60,6 +61,99 @@ public sealed class PreferencesStoreTests : IDisposable
         prefs.SetInt("a", 1);
         prefs.Save();
         Assert.Equal(1, new PreferencesStore(FilePath).GetInt("a"));
+    }
+
+    public static TheoryData<string> DamagedFiles() => new()
+    {
+        "{ not json",
+        "[1, 2, 3]",
+        "{\"int\": {\"a\": \"text\"}}",
+        "{\"int\": 5}",
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_copied_once_and_good_preferences_go_over_it(string content)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, content);
+        using var log = Log.Capture();
+
+        // Three launches of the desktop game, each looking at the display settings before the engine starts.
+        for (var launch = 0; launch < 3; launch++)
+        {
+            DisplayPreferences.Read(_dir);
+            Assert.False(new PreferencesStore(FilePath).HasKey("a"));
+        }
+
+        Assert.Single(Directory.GetFiles(_dir, PreferencesStore.FileName + ".damaged-*"));
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains(FilePath));
+        Assert.NotEqual(content, File.ReadAllText(FilePath));
+    }
+
+    [Theory]
+    [InlineData("{\"int\": {\"Level\": 1, \"Level\": 2}}", "int", "Level", "2", "int.Level")]
+    [InlineData("{\"float\": {\"Volume\": 0.5, \"Volume\": 0.25}}", "float", "Volume", "0.25", "float.Volume")]
+    [InlineData("{\"string\": {\"Restart\": \"A\", \"Restart\": \"B\"}}", "string", "Restart", "B", "string.Restart")]
+    [InlineData("{\"int\": {\"Level\": 1}, \"int\": {\"Level\": 3}}", "int", "Level", "3", "\"int\"")]
+    public void A_repeated_key_reads_as_its_last_value_with_one_warning_and_the_file_kept(string content, string kind, string key, string expected, string repeated)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, content);
+        using var log = Log.Capture();
+        var prefs = new PreferencesStore(FilePath);
+
+        var read = kind switch
+        {
+            "int" => prefs.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "float" => prefs.GetFloat(key).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _ => prefs.GetString(key),
+        };
+        Assert.Equal(expected, read);
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains(FilePath) && m.Contains("repeats") && m.Contains(repeated));
+        Assert.Empty(Directory.GetFiles(_dir, PreferencesStore.FileName + ".damaged-*"));
+        Assert.Equal(content, File.ReadAllText(FilePath));
+    }
+
+    [Theory]
+    [InlineData("denied")]
+    [InlineData("io")]
+    public void A_file_that_cannot_be_read_starts_empty_with_one_warning_and_is_left_as_it_is(string failure)
+    {
+        const string content = "{\"int\": {\"Level\": 7}}";
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, content);
+        var realMode = failure == "denied" && OperatingSystem.IsLinux() && Environment.UserName != "root";
+        if (realMode && OperatingSystem.IsLinux()) File.SetUnixFileMode(FilePath, UnixFileMode.None);
+        else
+        {
+            // Root reads a mode-000 file all the same, so the refusal is made up here.
+            var path = FilePath;
+            PreferencesStore.BeforeRead = p =>
+            {
+                if (p != path) return;
+                throw failure == "denied" ? new UnauthorizedAccessException("Access to the path is denied.") : new IOException("Input/output error");
+            };
+        }
+        using var log = Log.Capture();
+        try
+        {
+            var prefs = new PreferencesStore(FilePath);
+            Assert.Equal(0, prefs.GetInt("Level"));
+            prefs.SetInt("Level", 1);
+            prefs.Save();
+            Assert.Equal(1, prefs.GetInt("Level"));
+        }
+        finally
+        {
+            PreferencesStore.BeforeRead = null;
+            if (realMode && OperatingSystem.IsLinux()) File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+
+        Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains(FilePath));
+        Assert.Contains("cannot be read", log.Messages(LogLevel.Warning).Single(m => m.Contains(FilePath)));
+        Assert.Equal(content, File.ReadAllText(FilePath));
+        Assert.Single(Directory.GetFiles(_dir));
     }
 
     [Fact]
