@@ -117,7 +117,7 @@ public sealed class PreferencesStore : IEngineSystem
         if (!File.Exists(path)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            var root = JsonNode.Parse(RegularFile.ReadAllText(path)) as JsonObject
                 ?? throw new FormatException("the file does not hold an object");
             foreach (var (key, value) in Section(root, "int")) _ints[key] = value!.GetValue<int>();
             foreach (var (key, value) in Section(root, "float")) _floats[key] = value!.GetValue<float>();
