@@ -369,6 +369,8 @@ public static class DataCentre
                 case float[] f: LoadArray(f, tag); break;
             }
         }
+
+        s.WarnAboutUnusedKeys();
     }
 
     /// <summary>Stores element i under the key <paramref name="tag"/> followed by i.</summary>
