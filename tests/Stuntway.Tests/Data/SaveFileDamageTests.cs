@@ -1,5 +1,6 @@
 using Stuntway.Engine.Storage;
 using Stuntway.Game.Data;
+using Stuntway.Game.Rewards;
 using Stuntway.Tests.Engine;
 using Xunit;
 
@@ -70,6 +71,61 @@ public sealed class SaveFileDamageTests : IDisposable
         DataCentre.Save();
         Assert.Equal("1", _game.SavedEntries()["LevelMode_013"].Value);
     }
+
+    public static TheoryData<string, Func<object>, object, string> UnsaneValues => new()
+    {
+        // entry; the field; its value after Load; the one warning
+        { "Car_SPEED_ORIGNAL2 : 0 : System.Int32", () => DataCentre.Car_SPEED_ORIGNAL[2], 180, "'Car_SPEED_ORIGNAL2' holds 0, outside 1 to 1000" },
+        { "Car_SPEED_ORIGNAL2 : -40 : System.Int32", () => DataCentre.Car_SPEED_ORIGNAL[2], 180, "'Car_SPEED_ORIGNAL2' holds -40" },
+        { "Car_SPEED_ORIGNAL2 : 2147483647 : System.Int32", () => DataCentre.Car_SPEED_ORIGNAL[2], 180, "'Car_SPEED_ORIGNAL2' holds 2147483647" },
+        { "Car_ACCEL_ORIGNAL1 : 0 : System.Int32", () => DataCentre.Car_ACCEL_ORIGNAL[1], 3500, "'Car_ACCEL_ORIGNAL1' holds 0, outside 1 to 100000" },
+        { "Car_ACCEL_ORIGNAL1 : 900000 : System.Int32", () => DataCentre.Car_ACCEL_ORIGNAL[1], 3500, "'Car_ACCEL_ORIGNAL1' holds 900000" },
+        { "MUSIC : NaN : System.Single", () => DataCentre.MUSIC, 1f, "'MUSIC': \"NaN\" is not a System.Single" },
+        { "SOUND : Infinity : System.Single", () => DataCentre.SOUND, 1f, "'SOUND': \"Infinity\" is not a System.Single" },
+        { "Car_SPEED3 : -Infinity : System.Single", () => DataCentre.Car_SPEED[3], 0.52f, "'Car_SPEED3': \"-Infinity\"" },
+        { "ContainerPos1 : 1e39 : System.Single", () => DataCentre.ContainerPos1, 4267.3f, "'ContainerPos1': \"1e39\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnsaneValues))]
+    public void A_value_no_car_or_screen_can_work_with_goes_back_to_its_default_with_one_warning(string entry, Func<object> field, object expected, string warning)
+    {
+        _game.WriteSave($"{Coins} ; {entry}\n");
+        DataCentre.Load();
+        DataCentre.Load(); // screens load again and again: the warning is not repeated
+
+        Assert.Equal(expected, field());
+        Assert.Equal(1200, DataCentre.Coins);
+        Assert.Single(_game.Warnings, w => w.Contains(warning));
+        Assert.Single(_game.Warnings);
+
+        DataCentre.Save();
+        _game.Restart();
+        DataCentre.Load();
+        Assert.Equal(expected, field());
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(-5, 995)]
+    public void A_daily_reward_on_a_full_purse_stops_at_the_largest_balance(int coins, int after)
+    {
+        DataCentre.Load();
+        Array.Fill(DataCentre.DailyRewardArray, 1000);
+        DataCentre.Coins = coins;
+        DailyReward.Claim(_game.Host.Runtime);
+        Assert.Equal(after, DataCentre.Coins);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), _game.SavedEntries()["Coins"].Value);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    [InlineData(2_000_000_000, 2_000_000_000, int.MaxValue)]
+    [InlineData(100, -30, 70)]
+    public void Totals_saturate_at_the_ends_of_the_int_range(int total, int amount, int sum) =>
+        Assert.Equal(sum, DataCentre.SaturatingAdd(total, amount));
 
     [Fact]
     public void Temporary_files_a_killed_save_left_behind_are_removed_at_start_and_no_others()
