@@ -136,7 +136,7 @@ public sealed class PreferencesStore : IEngineSystem
         if (!File.Exists(path)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            var root = JsonNode.Parse(RegularFile.ReadAllText(path)) as JsonObject
                 ?? throw new FormatException("the file does not hold an object");
 
             // A JsonObject refuses a repeated key when it is first looked into; its element keeps every one in

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Stuntway.Engine.Logging;
+using Stuntway.Engine.Storage;
 
 namespace Tervan;
 
@@ -39,7 +40,7 @@ public static class AdsContentLoader
     public static AdsContent? Load(string path)
     {
         string json;
-        try { json = File.ReadAllText(path); }
+        try { json = RegularFile.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The ad settings file {path} cannot be read ({e.Message}): the game runs without ads.");

@@ -1,4 +1,5 @@
 using Stuntway.Engine.Core;
+using Stuntway.Engine.Logging;
 
 namespace Stuntway.Game.Data;
 
@@ -201,8 +202,8 @@ public static class DataCentre
         Fill(Car_BRAKES, 0.2f, 0.25f, 0.3f, 0.32f, 0.34f, 0.36f, 0.35f, 0.37f, 0.38f, 0.38f);
         Fill(Car_NITRO, 0.44f, 0.48f, 0.52f, 0.58f, 0.55f, 0.59f, 0.58f, 0.58f, 0.62f, 0.64f);
         Fill(Car_HAND, 0.25f, 0.35f, 0.45f, 0.48f, 0.52f, 0.55f, 0.45f, 0.48f, 0.52f, 0.55f);
-        Fill(Car_ACCEL_ORIGNAL, 3000, 3500, 3500, 3000, 3000, 3000, 3000, 3500, 3500, 3000);
-        Array.Fill(Car_SPEED_ORIGNAL, 180);
+        Fill(Car_ACCEL_ORIGNAL, DefaultAccelOriginal);
+        Fill(Car_SPEED_ORIGNAL, DefaultSpeedOriginal);
         Array.Fill(Car_NITRO_ORIGNAL, 200);
         Array.Fill(Car_BRAKES_ORIGNAL, 100000);
         Array.Fill(Car_HAND_ORIGNAL, 40);
@@ -217,6 +218,17 @@ public static class DataCentre
     }
 
     /// <summary>Level-grid positions that show level 0 to 29.</summary>
+    private static readonly int[] DefaultSpeedOriginal = { 180, 180, 180, 180, 180, 180, 180, 180, 180, 180 };
+
+    private static readonly int[] DefaultAccelOriginal = { 3000, 3500, 3500, 3000, 3000, 3000, 3000, 3500, 3500, 3000 };
+
+    // Far beyond what the garage's upgrades reach, yet a car at the limits still drives; 0 or less never moves.
+    private const int MaxSpeedOriginal = 1000, MaxAccelOriginal = 100_000;
+
+    /// <summary>Adds to a total (coins, score) without wrapping: the sum stops at the ends of the int range.</summary>
+    public static int SaturatingAdd(int total, int amount) =>
+        (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
+
     private static readonly float[] GridPositions =
     {
         4267.3f, 4267.3f, 3752f, 3370f, 3078f, 2826f, 2421f, 2102f, 1846f, 1522f,
@@ -368,6 +380,26 @@ public static class DataCentre
                 case int[] i: LoadArray(i, tag); break;
                 case float[] f: LoadArray(f, tag); break;
             }
+        }
+
+        KeepSane(Car_SPEED_ORIGNAL, "Car_SPEED_ORIGNAL", DefaultSpeedOriginal, MaxSpeedOriginal);
+        KeepSane(Car_ACCEL_ORIGNAL, "Car_ACCEL_ORIGNAL", DefaultAccelOriginal, MaxAccelOriginal);
+        s.WarnAboutUnusedKeys();
+    }
+
+    /// <summary>
+    /// A car whose top speed or engine torque is 0 or less can never finish a level: such a value, or an absurd
+    /// one, goes back to the car's default, and into the table too so that the next Load does not warn again.
+    /// </summary>
+    private static void KeepSane(int[] values, string tag, int[] defaults, int max)
+    {
+        var keys = ElementKeys(tag, values.Length);
+        for (var i = 0; i < values.Length; i++)
+        {
+            if (values[i] >= 1 && values[i] <= max) continue;
+            Log.Warning($"Save file key '{keys[i]}' holds {values[i]}, outside 1 to {max}; car {i + 1} gets its default {defaults[i]}.");
+            values[i] = defaults[i];
+            Store.SetInt(keys[i], values[i]);
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class SaveFileStore
     /// <summary>The save file's name in the data directory.</summary>
     public const string FileName = "a.bin";
 
-    /// <summary>A first line longer than this (in bytes) is not a save the game wrote; it is treated as damaged.</summary>
+    /// <summary>A file longer than this (in bytes) is not a save the game wrote; it is treated as damaged and read no further.</summary>
     public const int MaxLineBytes = 1 << 20;
 
     public const string IntKind = "System.Int32";
@@ -38,6 +38,7 @@ public sealed class SaveFileStore
     private readonly Func<DateTime> _now;
     private readonly StringBuilder _line = new(16 * 1024);
     private bool _loaded;
+    private bool _unusedReported;
     private string? _lineOnDisk;
     // Why the file on disk must be copied aside before it is overwritten; null when it may simply be replaced.
     private string? _keepAsideReason;
@@ -129,6 +130,7 @@ public sealed class SaveFileStore
         EnsureLoaded();
         if (_entries.TryGetValue(key, out var entry))
         {
+            entry.Used = true;
             if (!entry.Holds(kind, i, f, b, text)) entry.Assign(kind, i, f, b, text);
         }
         else Add(new Entry(key, kind, i, f, b, text));
@@ -141,6 +143,7 @@ public sealed class SaveFileStore
         EnsureLoaded();
         if (_entries.TryGetValue(key, out var entry))
         {
+            entry.Used = true;
             if (entry.Kind == kind) return entry;
             Log.Warning($"Save file key '{key}' holds a {KindName(entry.Kind)} where the game reads a {KindName(kind)}; the game's value {Format(new Entry(key, kind, i, f, b, text))} is used.");
             _keepAsideReason ??= $"held a value of the wrong kind for '{key}'";
@@ -155,6 +158,21 @@ public sealed class SaveFileStore
         return entry;
     }
 
+    /// <summary>
+    /// Warns once about every key the file held that nothing has read or written yet: a key the game does not
+    /// know (kept in the file as it is), or a known one that was misspelt and so did not reach its field.
+    /// </summary>
+    public void WarnAboutUnusedKeys()
+    {
+        EnsureLoaded();
+        if (_unusedReported) return;
+        _unusedReported = true;
+        foreach (var entry in _order)
+        {
+            if (entry.FromFile && !entry.Used) Log.Warning($"Save file key '{entry.Key}' is not one the game reads; it is kept in the file as it is.");
+        }
+    }
+
     private void Add(Entry entry)
     {
         _entries.Add(entry.Key, entry);
@@ -167,13 +185,23 @@ public sealed class SaveFileStore
     {
         if (_loaded) return;
         _loaded = true;
-        if (FilePath == null || !File.Exists(FilePath)) return;
-        string line;
+        if (FilePath == null) return;
+        AtomicFile.RemoveStaleTemporaries(FilePath);
+        switch (RegularFile.Inspect(FilePath, out var found))
+        {
+            case PathKind.Missing:
+                return;
+            case PathKind.Other:
+                // Nothing there is a save, so there is nothing to keep aside; the first save puts a real one in its place.
+                Log.Warning($"The save file {FilePath} is {found}, not a save file; the game starts from its defaults.");
+                return;
+        }
+        byte[] bytes;
         try
         {
-            if (!TryReadFirstLine(FilePath, out line))
+            if (!RegularFile.TryReadAllBytes(FilePath, MaxLineBytes, out bytes, out var problem))
             {
-                Log.Warning($"The save file {FilePath} has a first line longer than {MaxLineBytes} bytes; the game starts from its defaults.");
+                Log.Warning($"The save file {FilePath} {problem}; the game starts from its defaults.");
                 _keepAsideReason = "was not a save the game could read";
                 return;
             }
@@ -185,47 +213,41 @@ public sealed class SaveFileStore
             return;
         }
 
-        var dropped = line.Length == 0 ? 0 : Parse(line);
+        var span = bytes.AsSpan();
+        if (span.StartsWith(Encoding.UTF8.Preamble)) span = span[Encoding.UTF8.Preamble.Length..];
+        // The game writes one line; an edited or damaged file may hold entries on later lines too, and those are
+        // progress as much as the first line's.
+        var lines = Encoding.UTF8.GetString(span).Split('\n', '\r');
+        var dropped = 0;
+        var linesWithEntries = 0;
+        var firstLineBlank = false;
+        for (var n = 0; n < lines.Length; n++)
+        {
+            if (lines[n].Trim().Length == 0)
+            {
+                firstLineBlank |= n == 0;
+                continue;
+            }
+            linesWithEntries++;
+            dropped += Parse(lines[n]);
+        }
+        var split = linesWithEntries > 1 || (linesWithEntries == 1 && firstLineBlank);
+        if (split) Log.Warning($"The save file {FilePath} holds its entries on more than its first line; the entries of every line are read.");
         if (_order.Count == 0)
         {
             Log.Warning($"The save file {FilePath} holds no usable entry; the game starts from its defaults.");
             _keepAsideReason = "held no usable entry";
         }
         else if (dropped > 0) _keepAsideReason = "had entries the game could not use";
-        else _lineOnDisk = line;
-    }
-
-    /// <summary>Reads the first line (UTF-8, without its terminator); false when it is longer than <see cref="MaxLineBytes"/>.</summary>
-    private static bool TryReadFirstLine(string path, out string line)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new byte[(int)Math.Min(stream.Length, MaxLineBytes + 1L)];
-        var filled = 0;
-        int read;
-        while (filled < buffer.Length && (read = stream.Read(buffer, filled, buffer.Length - filled)) > 0) filled += read;
-        var bytes = buffer.AsSpan(0, filled);
-        var end = bytes.IndexOf((byte)'\n');
-        if (end < 0)
-        {
-            if (filled > MaxLineBytes)
-            {
-                line = "";
-                return false;
-            }
-            end = filled;
-        }
-        bytes = bytes[..end];
-        if (bytes.Length > 0 && bytes[^1] == (byte)'\r') bytes = bytes[..^1];
-        if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
-        line = Encoding.UTF8.GetString(bytes);
-        return true;
+        else if (split) _keepAsideReason = "was not a single line";
+        else _lineOnDisk = lines[0];
     }
 
     /// <summary>Fills the table from one line; returns how many entries (or parts of entries) could not be used.</summary>
     private int Parse(string line)
     {
         var dropped = 0;
-        foreach (var piece in line.Split(EntrySeparator))
+        foreach (var piece in Entries(line))
         {
             var parts = piece.Split(PartSeparator);
             if (parts.Length < 3)
@@ -236,7 +258,14 @@ public sealed class SaveFileStore
                 dropped++;
                 continue;
             }
-            var key = Unescape(parts[0]);
+            var key = Unescape(CleanKey(parts[0]));
+            if (key.Length == 0)
+            {
+                Log.Warning($"Save file entry '{piece}' has no key; it is skipped.");
+                dropped++;
+                continue;
+            }
+            if (key != Unescape(parts[0])) Log.Warning($"Save file key '{Unescape(parts[0])}' has stray separators or spaces around it; it is read as '{key}'.");
             if (parts.Length > 3)
             {
                 Log.Warning($"Save file entry '{key}' has {parts.Length} parts; only the first three are used.");
@@ -253,7 +282,8 @@ public sealed class SaveFileStore
                 case IntKind when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i):
                     entry = new Entry(key, ValueKind.Int, i, 0f, false, null);
                     break;
-                case FloatKind when TryParseFloat(text, out var f):
+                // NaN or an infinity would stick in a volume or a bar for good.
+                case FloatKind when TryParseFloat(text, out var f) && float.IsFinite(f):
                     entry = new Entry(key, ValueKind.Float, 0, f, false, null);
                     break;
                 case BoolKind when bool.TryParse(text, out var b):
@@ -269,6 +299,7 @@ public sealed class SaveFileStore
                     dropped++;
                     continue;
             }
+            entry.FromFile = true;
             if (_entries.TryGetValue(key, out var earlier))
             {
                 Log.Warning($"Save file key '{key}' is stored more than once; the last one is used.");
@@ -279,6 +310,33 @@ public sealed class SaveFileStore
             else Add(entry);
         }
         return dropped;
+    }
+
+    /// <summary>
+    /// The line's entries, cut at every ";" that is not escaped and without the spaces around them: a doubled or
+    /// spaced-out separator then leaves an empty entry (warned about) instead of gluing ";" to the next key.
+    /// </summary>
+    private static IEnumerable<string> Entries(string line)
+    {
+        var start = 0;
+        for (var i = 0; i <= line.Length; i++)
+        {
+            if (i < line.Length && (line[i] != ';' || (i > 0 && line[i - 1] == '\\'))) continue;
+            yield return line[start..i].Trim(' ', '\t');
+            start = i + 1;
+        }
+    }
+
+    /// <summary>The key without spaces or unescaped ":" around it (";" cannot remain: entries are cut there).</summary>
+    private static string CleanKey(string part)
+    {
+        var key = part.Trim(' ', '\t');
+        while (true)
+        {
+            if (key.StartsWith(':')) key = key[1..].TrimStart(' ', '\t');
+            else if (key.EndsWith(':') && !key.EndsWith("\\:")) key = key[..^1].TrimEnd(' ', '\t');
+            else return key;
+        }
     }
 
     // A save written on a machine whose language uses a decimal comma holds "0,45"; the game writes no group separators, so a comma can only be a decimal point.
@@ -353,6 +411,9 @@ public sealed class SaveFileStore
         public float Float { get; private set; } = f;
         public bool Bool { get; private set; } = b;
         public string? Text { get; private set; } = text;
+
+        /// <summary>Read from the file, and touched since by a read or a write; see <see cref="WarnAboutUnusedKeys"/>.</summary>
+        public bool FromFile, Used;
 
         /// <summary>The entry as it stands in the line; null until written or after a change.</summary>
         public string? Serialized;

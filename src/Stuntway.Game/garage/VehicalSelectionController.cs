@@ -324,7 +324,7 @@ public sealed class VehicalSelectionController : IMenuController, IGarageRewards
     /// <summary>A video paid the gift coins: <paramref name="coins"/> more, saved at once.</summary>
     public void GiftCoinsEarned(int coins)
     {
-        DataCentre.Coins += coins;
+        DataCentre.Coins = DataCentre.SaturatingAdd(DataCentre.Coins, coins);
         DataCentre.Save();
     }
 

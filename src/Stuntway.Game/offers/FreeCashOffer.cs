@@ -75,7 +75,7 @@ public abstract class FreeCashOffer : Component
     /// </summary>
     public static void Pay(FreeCashRow row, Action save)
     {
-        DataCentre.Coins += row.Coins;
+        DataCentre.Coins = DataCentre.SaturatingAdd(DataCentre.Coins, row.Coins);
         row.Write(0);
         save();
     }

@@ -132,8 +132,8 @@ public sealed class LevelCompleteController : IMenuController, ICarTrialOffers
         if (levelScoretext != null) levelScoretext.Text = score.ToString(CultureInfo.InvariantCulture);
         if (LevelTimeText != null) LevelTimeText.Text = hud?.IsAliveInCurrentRuntime == true ? hud.TimeLabel?.Text ?? "" : "";
 
-        DataCentre.Coins += coins;
-        DataCentre.Score += score;
+        DataCentre.Coins = DataCentre.SaturatingAdd(DataCentre.Coins, coins);
+        DataCentre.Score = DataCentre.SaturatingAdd(DataCentre.Score, score);
         DataCentre.Save();
 
         var ads = AdManager.Instance;
@@ -325,7 +325,7 @@ public sealed class LevelCompleteController : IMenuController, ICarTrialOffers
         DataCentre.Load();
         if (DataCentre.CurrentLevel != giftLevel) return;
         // A failed test leaves the bonus in memory only; the next reload drops it.
-        DataCentre.Coins += bonus;
+        DataCentre.Coins = DataCentre.SaturatingAdd(DataCentre.Coins, bonus);
         if (DataCentre.Coins <= threshold) return;
         Show(CarUnlock, notice);
         DataCentre.VehicleUnlocked[vehicle] = true;

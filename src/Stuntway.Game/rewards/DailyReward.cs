@@ -33,7 +33,7 @@ public static class DailyReward
         DataCentre.LastDateAd1 = DailyRewardDate.Encode(runtime.LocalNow);
         var amounts = DataCentre.DailyRewardArray;
         var amount = amounts[runtime.Random.Range(0, amounts.Length)];
-        DataCentre.Coins += amount;
+        DataCentre.Coins = DataCentre.SaturatingAdd(DataCentre.Coins, amount);
         DataCentre.FirstTimeReward = false;
         // The instant and the coins go to disk together: a crash between two saves would mark the day as paid
         // without the coins.

@@ -273,7 +273,7 @@ public sealed class SaveFileTests : IDisposable
         { "", "holds no usable entry" },
         { "\n", "holds no usable entry" },
         { "\u0000\u0007\u00ff binary junk", "holds no usable entry" },
-        { "Coins 1200 ; Score 5\nCoins : 1200 : System.Int32\n", "holds no usable entry" },
+        { "Coins 1200 ; Score 5\nScore 5\n", "holds no usable entry" },
         { "Coins : lots : System.Int32", "holds no usable entry" },
         { new string('x', SaveFileStore.MaxLineBytes + 1) + "\nCoins : 1200 : System.Int32\n", $"longer than {SaveFileStore.MaxLineBytes} bytes" },
     };

@@ -53,6 +53,20 @@ public sealed class LevelCompleteTests
     }
 
     [Theory]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 100, 0, int.MaxValue, 300)]
+    public void A_level_finished_on_a_full_purse_stops_the_totals_at_the_largest_int(int coins, int score, int coinsAfter, int scoreAfter)
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: 4);
+        DataCentre.Coins = coins;
+        DataCentre.Score = score;
+        level.CompleteAfter(30f);
+        Assert.Equal(coinsAfter, DataCentre.Coins);
+        Assert.Equal(scoreAfter, DataCentre.Score);
+        Assert.Contains($"Coins : {coinsAfter} : System.Int32", File.ReadAllText(Path.Combine(level.DataDirectory, SaveFileStore.FileName)));
+    }
+
+    [Theory]
     [InlineData(10, 100f, 1925, 440)]
     [InlineData(4, 30f, 1875, 300)]
     public void The_panel_credits_the_award_shows_it_and_writes_it_to_the_save_file(int levelIndex, float seconds, int coins, int score)
