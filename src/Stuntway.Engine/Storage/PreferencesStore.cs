@@ -149,7 +149,7 @@ public sealed class PreferencesStore : IEngineSystem
             if (repeated.Count > 0 && !_peek)
                 Log.Warning($"Preferences file {path} repeats {string.Join(", ", repeated)}; the last of each is kept.");
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or FileTooLongException)
         {
             Clear();
             if (_peek) return;

@@ -76,7 +76,7 @@ public static class RegularFile
         }
         if (filled > maxBytes)
         {
-            problem = $"is longer than {maxBytes} bytes";
+            problem = TooLong(maxBytes);
             return false;
         }
         problem = "";
@@ -86,11 +86,13 @@ public static class RegularFile
 
     /// <summary>
     /// Reads a regular file of at most <paramref name="maxBytes"/> as text (UTF-8 unless a byte-order mark says
-    /// otherwise). Throws IOException naming what was found when it is not a regular file or is too long.
+    /// otherwise). Throws IOException naming what was found when it is not a regular file, and
+    /// <see cref="FileTooLongException"/> when it is a regular file longer than the bound.
     /// </summary>
     public static string ReadAllText(string path, int maxBytes = DefaultMaxBytes)
     {
-        if (!TryReadAllBytes(path, maxBytes, out var bytes, out var problem)) throw new IOException($"{path} {problem}");
+        if (!TryReadAllBytes(path, maxBytes, out var bytes, out var problem))
+            throw problem == TooLong(maxBytes) ? new FileTooLongException($"{path} {problem}") : new IOException($"{path} {problem}");
         using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
@@ -114,6 +116,8 @@ public static class RegularFile
         catch (UnauthorizedAccessException) { }
         return path;
     }
+
+    private static string TooLong(int maxBytes) => $"is longer than {maxBytes} bytes";
 
     private enum FileType
     {

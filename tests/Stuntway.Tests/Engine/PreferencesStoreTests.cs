@@ -91,6 +91,11 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.NotEqual(content, File.ReadAllText(FilePath));
     }
 
+    // Megabytes of junk are damage like any other: copied once, then good preferences replace them.
+    [Fact]
+    public void A_file_past_the_read_bound_is_copied_once_and_good_preferences_go_over_it() =>
+        A_damaged_file_is_copied_once_and_good_preferences_go_over_it(new string('{', RegularFile.DefaultMaxBytes + 1));
+
     [Theory]
     [InlineData("{\"int\": {\"Level\": 1, \"Level\": 2}}", "int", "Level", "2", "int.Level")]
     [InlineData("{\"float\": {\"Volume\": 0.5, \"Volume\": 0.25}}", "float", "Volume", "0.25", "float.Volume")]
