@@ -37,7 +37,10 @@ public sealed class PreferencesStore : IEngineSystem
         FilePath = path;
         _peek = peek;
         _leaveFile = peek;
-        if (path != null) Load(path);
+        if (path == null) return;
+        // A save killed between its temporary file and the rename leaves that file behind; the next start clears it.
+        if (!peek) AtomicFile.RemoveStaleTemporaries(path);
+        Load(path);
     }
 
     /// <summary>

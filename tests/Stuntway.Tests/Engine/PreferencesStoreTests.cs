@@ -189,4 +189,22 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.Equal(100, new PreferencesStore(FilePath).GetInt("coins"));
         Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
     }
+
+    [Fact]
+    public void Temporary_files_a_killed_save_left_go_at_the_next_start_and_look_alikes_stay()
+    {
+        Directory.CreateDirectory(_dir);
+        var stale = Path.Combine(_dir, "." + PreferencesStore.FileName + ".0a1b2c3d.tmp");
+        var lookAlike = Path.Combine(_dir, "." + PreferencesStore.FileName + ".notmine.tmp");
+        File.WriteAllText(stale, "{");
+        File.WriteAllText(lookAlike, "{");
+
+        // A look before the engine starts leaves the folder as it is; the engine's own store clears it.
+        PreferencesStore.Peek(FilePath);
+        Assert.True(File.Exists(stale));
+        _ = new PreferencesStore(FilePath);
+
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(lookAlike));
+    }
 }
