@@ -233,6 +233,10 @@ public sealed class SaveFileStore
         }
         var split = linesWithEntries > 1 || (linesWithEntries == 1 && firstLineBlank);
         if (split) Log.Warning($"The save file {FilePath} holds its entries on more than its first line; the entries of every line are read.");
+        // The game ends its line with a line break; without one, the file may have lost entries after its last
+        // whole one, which no entry would show.
+        var cut = span.Length > 0 && span[^1] != (byte)'\n' && _order.Count > 0;
+        if (cut) Log.Warning($"The save file {FilePath} ends without its line break and may have been cut short; what it holds is read.");
         if (_order.Count == 0)
         {
             Log.Warning($"The save file {FilePath} holds no usable entry; the game starts from its defaults.");
@@ -240,6 +244,7 @@ public sealed class SaveFileStore
         }
         else if (dropped > 0) _keepAsideReason = "had entries the game could not use";
         else if (split) _keepAsideReason = "was not a single line";
+        else if (cut) _keepAsideReason = "may have been cut short";
         else _lineOnDisk = lines[0];
     }
 

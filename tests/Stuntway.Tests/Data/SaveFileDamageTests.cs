@@ -37,6 +37,9 @@ public sealed class SaveFileDamageTests : IDisposable
         { $"{Coins} ; {Star} ; : {Level}\n", "': LevelsMode_013' has stray separators or spaces around it; it is read as 'LevelsMode_013'", false },
         { $"{Coins} ; {Star} ; LevelsMode_013   : 1 : System.Int32\n", "'LevelsMode_013  ' has stray separators", false },
         { $"\uFEFF{Coins} ; {Star} ; {Level}\n", "", false },
+        // Cut just after a whole entry: nothing is dropped, but what came after the cut is gone.
+        { $"{Coins} ; {Star} ; {Level}", "ends without its line break and may have been cut short", true },
+        { $"{Coins} ; {Star} ; {Level} ", "ends without its line break and may have been cut short", true },
     };
 
     [Theory]

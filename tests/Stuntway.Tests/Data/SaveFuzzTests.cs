@@ -19,10 +19,6 @@ public sealed class SaveFuzzTests : IDisposable
     // Each seed picks its mutation as seed % Mutations.Length, so the list covers every kind about equally.
     private static readonly IEnumerable<int> Seeds = Enumerable.Range(1, 360);
 
-    // Known fault, not mended yet: a save cut just after a whole entry (at its kind, or at the space before the
-    // next separator) reads as a complete file, so the entries after the cut go back to their defaults with no
-    // warning and no damaged copy. The game always ends the line with a line break, so a file without one was cut.
-    private static readonly HashSet<int> CutAfterAWholeEntry = new() { 85, 97, 319, 355 };
 
     private static readonly string[] Mutations = { "byte flip", "truncation", "bad number", "long line", "doubled separator", "line break" };
 
@@ -52,7 +48,6 @@ public sealed class SaveFuzzTests : IDisposable
         var failures = new List<string>();
         foreach (var seed in Seeds)
         {
-            if (CutAfterAWholeEntry.Contains(seed)) continue;
             var (mutated, what) = Mutate(original, entries, seed);
             try
             {
