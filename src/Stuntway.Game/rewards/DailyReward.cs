@@ -65,6 +65,28 @@ public static class DailyReward
     public static float Remaining(float secondsLeft, TimeSpan sinceClaim) =>
         MathF.Min(DaySeconds, secondsLeft - (float)sinceClaim.TotalSeconds);
 
+    /// <summary>
+    /// Meets the clock again: the seconds left once the time since the stored claim is taken off
+    /// <paramref name="secondsLeft"/>, or none when the claim cannot be read. <paramref name="now"/> and
+    /// <paramref name="sinceClaim"/> get what was measured (no time since a claim that cannot be read).
+    /// </summary>
+    public static float SinceLastClaim(Runtime runtime, float secondsLeft, out DateTime now, out TimeSpan sinceClaim)
+    {
+        now = runtime.LocalNow;
+        sinceClaim = TimeSpan.Zero;
+        if (!TryLastClaim(runtime, out var claimed)) return 0f;
+        sinceClaim = now - claimed;
+        return Remaining(secondsLeft, sinceClaim);
+    }
+
+    /// <summary>One frame of a countdown: the seconds left after <paramref name="frameSeconds"/>, split as <see cref="Split"/> does.</summary>
+    public static float Tick(float secondsLeft, float frameSeconds, out int hours, out int minutes, out int seconds, out bool ready)
+    {
+        var left = Step(secondsLeft, frameSeconds);
+        (hours, minutes, seconds, ready) = Split(left);
+        return left;
+    }
+
     /// <summary>The countdown after one frame of <paramref name="frameSeconds"/>; under a second left is none.</summary>
     public static float Step(float secondsLeft, float frameSeconds)
     {

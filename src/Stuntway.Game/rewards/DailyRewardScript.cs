@@ -60,24 +60,12 @@ public sealed class DailyRewardScript : Component
     }
 
     /// <summary>Takes the time since the stored claim off <see cref="daySeconds1"/>; a claim date that cannot be read leaves nothing to wait.</summary>
-    public void OnGameStartTime1()
-    {
-        currentDate = Runtime.LocalNow;
-        if (!DailyReward.TryLastClaim(Runtime, out var claimed))
-        {
-            daySeconds1 = 0f;
-            return;
-        }
-        difference = currentDate - claimed;
-        daySeconds1 = DailyReward.Remaining(daySeconds1, difference);
-    }
+    public void OnGameStartTime1() => daySeconds1 = DailyReward.SinceLastClaim(Runtime, daySeconds1, out currentDate, out difference);
 
     /// <summary>One frame of the countdown: it runs only while the widget shows, and meets the clock again only at start and at a claim.</summary>
     public void Timer1()
     {
-        daySeconds1 = DailyReward.Step(daySeconds1, Time.DeltaTime);
-        var (h, m, s, ready) = DailyReward.Split(daySeconds1);
-        (hours, min, sec) = (h, m, s);
+        daySeconds1 = DailyReward.Tick(daySeconds1, Time.DeltaTime, out hours, out min, out sec, out var ready);
         ShowState(ready);
         DailyReward.Show(RewardHoursText, RewardMintsText, RewardSecondText, hours, min, sec);
     }
