@@ -197,10 +197,10 @@ public sealed class AdWidgets
         UiKit.Image(icon.SceneObject, "Star", UiPlace.At(UiAnchor.Center, Vector2.Zero, new Vector2(size.Y * 0.45f, size.Y * 0.45f)), Color.White, UiImageShape.Star);
 
         var textLeft = size.Y + 4f;
-        var textWidth = size.X - textLeft - 140f;
+        var textWidth = size.X - textLeft - 164f;
         UiKit.Label(banner, "Headline", creative.Headline, UiPlace.At(UiAnchor.TopLeft, new Vector2(textLeft, size.Y * 0.14f), new Vector2(textWidth, size.Y * 0.4f)), 24f, UiTextAlignment.Left, BannerInk, true, shadow: false, wrap: false);
         UiKit.Label(banner, "Line", creative.Line, UiPlace.At(UiAnchor.TopLeft, new Vector2(textLeft, size.Y * 0.54f), new Vector2(textWidth, size.Y * 0.32f)), 16f, UiTextAlignment.Left, BannerMuted, false, shadow: false, wrap: false);
-        UiKit.Button(banner, BannerActionButton, creative.Action, UiPlace.At(UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(112f, size.Y - 26f)), style: UiButtonStyle.Primary, fontSize: 20f);
+        UiKit.Button(banner, BannerActionButton, creative.Action, UiPlace.At(UiAnchor.Right, new Vector2(-12f, 0f), new Vector2(136f, size.Y - 26f)), style: UiButtonStyle.Primary, fontSize: 20f);
     }
 
     private static void BuildRectangleBanner(SceneObject banner, Vector2 size, AdCreative creative)
