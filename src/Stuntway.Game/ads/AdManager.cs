@@ -40,6 +40,14 @@ public sealed class AdManager : Singleton<AdManager>
     public List<AdNetworkSequence> interstitialAdSequences = new();
     public List<AdNetworkSequence> rewardedAdSequences = new();
 
+    // Each rewarded request gets a number; the network shows its video for that number and reports it back, so a
+    // report for a request that is no longer open (sent twice, late, or for an older one) cannot pay another.
+    private int _lastRequest;
+    private int _openRequest;
+
+    /// <summary>The number of the rewarded request waiting for its video's report; 0 when none is.</summary>
+    public int OpenRewardedRequest => _openRequest;
+
     protected override void Awake()
     {
         base.Awake();
@@ -206,7 +214,11 @@ public sealed class AdManager : Singleton<AdManager>
     /// </summary>
     public void ShowSequence_Rewarded(int sequenceNo)
     {
-        if (!ShowRewarded(sequenceNo)) NoRewardedVideo();
+        // A request still open is given up: its screen has asked for something else since.
+        _openRequest = ++_lastRequest;
+        if (ShowRewarded(sequenceNo)) return;
+        _openRequest = 0;
+        NoRewardedVideo();
     }
 
     private bool ShowRewarded(int sequenceNo)
@@ -243,8 +255,15 @@ public sealed class AdManager : Singleton<AdManager>
     }
 
     /// <summary>A network reports a rewarded video watched to its end: the reward dispatcher grants what the caller asked for.</summary>
-    public void RewardUser()
+    public void RewardUser() => RewardUser(0);
+
+    /// <summary>
+    /// A network reports the video of rewarded request <paramref name="request"/> watched to its end (0: a report
+    /// that names no request). A request no longer open is ignored.
+    /// </summary>
+    public void RewardUser(int request)
     {
+        if (!Settle(request, "completed")) return;
         var dispatcher = RewardManager.Instance;
         if (dispatcher == null)
         {
@@ -258,10 +277,27 @@ public sealed class AdManager : Singleton<AdManager>
     /// A network reports a rewarded video skipped, or <paramref name="failed"/> to play: what the request asked for is
     /// dropped, and a failure is told to the player as no video.
     /// </summary>
-    public void RewardWithheld(bool failed)
+    public void RewardWithheld(bool failed) => RewardWithheld(0, failed);
+
+    /// <summary>As <see cref="RewardWithheld(bool)"/> for rewarded request <paramref name="request"/>; a request no longer open is ignored.</summary>
+    public void RewardWithheld(int request, bool failed)
     {
+        if (!Settle(request, failed ? "failed" : "skipped")) return;
         RewardManager.Instance?.DropRequest();
         if (failed) NoVideoNotice.Show(Runtime);
+    }
+
+    // The first report of an open request settles it; any later one, or one for a request given up, is only logged.
+    private bool Settle(int request, string report)
+    {
+        if (request == 0) return true;
+        if (request != _openRequest)
+        {
+            Log.Info($"A rewarded video report ({report}) came for request {request}, which is no longer waiting: it is ignored.");
+            return false;
+        }
+        _openRequest = 0;
+        return true;
     }
 
     public void UpdaterRewardType(VideoRewardType newType) => videoRewardType = newType;
