@@ -1,5 +1,6 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
+using Stuntway.Engine.Scenes;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Rewards;
 
@@ -44,6 +45,7 @@ public sealed class AdManager : Singleton<AdManager>
     // report for a request that is no longer open (sent twice, late, or for an older one) cannot pay another.
     private int _lastRequest;
     private int _openRequest;
+    private Scene? _askedIn;
 
     /// <summary>The number of the rewarded request waiting for its video's report; 0 when none is.</summary>
     public int OpenRewardedRequest => _openRequest;
@@ -216,6 +218,7 @@ public sealed class AdManager : Singleton<AdManager>
     {
         // A request still open is given up: its screen has asked for something else since.
         _openRequest = ++_lastRequest;
+        _askedIn = Runtime.Scenes.Active;
         if (ShowRewarded(sequenceNo)) return;
         _openRequest = 0;
         NoRewardedVideo();
@@ -259,10 +262,12 @@ public sealed class AdManager : Singleton<AdManager>
 
     /// <summary>
     /// A network reports the video of rewarded request <paramref name="request"/> watched to its end (0: a report
-    /// that names no request). A request no longer open is ignored.
+    /// that names no request). A request no longer open is ignored; one whose scene has gone since it was asked for
+    /// pays only what the record keeps.
     /// </summary>
     public void RewardUser(int request)
     {
+        var sceneGone = request != 0 && request == _openRequest && !AskedInActiveScene();
         if (!Settle(request, "completed")) return;
         var dispatcher = RewardManager.Instance;
         if (dispatcher == null)
@@ -270,7 +275,8 @@ public sealed class AdManager : Singleton<AdManager>
             Log.Error("A rewarded video was watched but there is no reward dispatcher: nothing is granted.");
             return;
         }
-        dispatcher.ManageAllRewards();
+        if (sceneGone) dispatcher.ManageRewardsAfterSceneLeft();
+        else dispatcher.ManageAllRewards();
     }
 
     /// <summary>
@@ -299,6 +305,8 @@ public sealed class AdManager : Singleton<AdManager>
         _openRequest = 0;
         return true;
     }
+
+    private bool AskedInActiveScene() => _askedIn == null || (_askedIn == Runtime.Scenes.Active && _askedIn.IsLoaded);
 
     public void UpdaterRewardType(VideoRewardType newType) => videoRewardType = newType;
 

@@ -99,6 +99,22 @@ public sealed class RewardReportFaultTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
+    public void A_completion_reported_after_the_scene_that_asked_was_replaced_pays_nothing_into_the_new_one(Kind kind)
+    {
+        using var probe = new Probe();
+        probe.Ask(kind);
+        Assert.True(probe.Ads.Simulation.CompleteShownAd());
+        probe.Load(Level);
+        probe.Steps();
+        probe.Ads.RunSeconds(1.5f);
+
+        Assert.Equal(kind.KeptWithoutScreen ? 1 : 0, kind.Paid(probe.Targets));
+        probe.AssertQuiet();
+        Assert.Equal(kind.KeptWithoutScreen ? 0 : 1, probe.Ads.Lines.Messages(LogLevel.Warning).Count(m => m.Contains("after the screen that asked")));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
     public void A_completion_for_an_older_request_arriving_after_a_newer_one_does_not_pay_the_newer(Kind kind)
     {
         using var probe = new Probe();
