@@ -82,7 +82,7 @@ public sealed class AdmobRewarded
     private void OnAdFailedToShow(RewardedShow show, AdError error)
     {
         AdManager.Instance?.RewardWithheld(show.Request, failed: true);
-        RetryIfAllowed();
+        if (show == _show) RetryIfAllowed();
         Log.Warning("ADMOB " + rewardedName + " OnAdFailedToShow: " + error.Message);
     }
 
@@ -104,7 +104,8 @@ public sealed class AdmobRewarded
     {
         if (!show.Earned) AdManager.Instance?.RewardWithheld(show.Request, failed: false);
         show.Earned = false;
-        RequestNewAd();
+        // Only the ad on show loads its successor: a late close of an older one must not throw away a loaded ad.
+        if (show == _show) RequestNewAd();
         Log.Info("ADMOB " + rewardedName + " Closed");
     }
 

@@ -173,6 +173,29 @@ public sealed class RewardReportFaultTests : IDisposable
         probe.AssertQuiet();
     }
 
+    [Theory]
+    [InlineData(FullScreenAdEnding.Completed)]
+    [InlineData(FullScreenAdEnding.Skipped)]
+    [InlineData(FullScreenAdEnding.Failed)]
+    public void A_late_report_of_an_older_first_network_video_leaves_the_video_loaded_since_ready(FullScreenAdEnding ending)
+    {
+        using var probe = new Probe();
+        var first = probe.Ask(FreeCoins1);
+        Assert.Equal(SimulatedNetwork.AdUnits, first.Network);
+        probe.Watch();
+        probe.Ads.RunSeconds(1f);
+        Assert.True(probe.Ads.Admob.IsAdmobRewardedAdAvailable());
+
+        first.ReportAgain(ending);
+        probe.Steps();
+
+        Assert.True(probe.Ads.Admob.IsAdmobRewardedAdAvailable());
+        probe.Ads.RunSeconds(11f);
+        Assert.Equal(1, DataCentre.AdsIncrement2000);
+        Assert.Null(NoVideoNotice.Find(probe.Ads.Host.Runtime));
+        probe.AssertQuiet();
+    }
+
     /// <summary>The ads fixture with its screens in a level scene that can be left or loaded anew.</summary>
     private sealed class Probe : IDisposable
     {
