@@ -1,5 +1,6 @@
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
+using Stuntway.Engine.Scenes;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Rewards;
 
@@ -39,6 +40,15 @@ public sealed class AdManager : Singleton<AdManager>
 
     public List<AdNetworkSequence> interstitialAdSequences = new();
     public List<AdNetworkSequence> rewardedAdSequences = new();
+
+    // Each rewarded request gets a number; the network shows its video for that number and reports it back, so a
+    // report for a request that is no longer open (sent twice, late, or for an older one) cannot pay another.
+    private int _lastRequest;
+    private int _openRequest;
+    private Scene? _askedIn;
+
+    /// <summary>The number of the rewarded request waiting for its video's report; 0 when none is.</summary>
+    public int OpenRewardedRequest => _openRequest;
 
     protected override void Awake()
     {
@@ -206,7 +216,12 @@ public sealed class AdManager : Singleton<AdManager>
     /// </summary>
     public void ShowSequence_Rewarded(int sequenceNo)
     {
-        if (!ShowRewarded(sequenceNo)) NoRewardedVideo();
+        // A request still open is given up: its screen has asked for something else since.
+        _openRequest = ++_lastRequest;
+        _askedIn = Runtime.Scenes.Active;
+        if (ShowRewarded(sequenceNo)) return;
+        _openRequest = 0;
+        NoRewardedVideo();
     }
 
     private bool ShowRewarded(int sequenceNo)
@@ -243,26 +258,55 @@ public sealed class AdManager : Singleton<AdManager>
     }
 
     /// <summary>A network reports a rewarded video watched to its end: the reward dispatcher grants what the caller asked for.</summary>
-    public void RewardUser()
+    public void RewardUser() => RewardUser(0);
+
+    /// <summary>
+    /// A network reports the video of rewarded request <paramref name="request"/> watched to its end (0: a report
+    /// that names no request). A request no longer open is ignored; one whose scene has gone since it was asked for
+    /// pays only what the record keeps.
+    /// </summary>
+    public void RewardUser(int request)
     {
+        var sceneGone = request != 0 && request == _openRequest && !AskedInActiveScene();
+        if (!Settle(request, "completed")) return;
         var dispatcher = RewardManager.Instance;
         if (dispatcher == null)
         {
             Log.Error("A rewarded video was watched but there is no reward dispatcher: nothing is granted.");
             return;
         }
-        dispatcher.ManageAllRewards();
+        if (sceneGone) dispatcher.ManageRewardsAfterSceneLeft();
+        else dispatcher.ManageAllRewards();
     }
 
     /// <summary>
     /// A network reports a rewarded video skipped, or <paramref name="failed"/> to play: what the request asked for is
     /// dropped, and a failure is told to the player as no video.
     /// </summary>
-    public void RewardWithheld(bool failed)
+    public void RewardWithheld(bool failed) => RewardWithheld(0, failed);
+
+    /// <summary>As <see cref="RewardWithheld(bool)"/> for rewarded request <paramref name="request"/>; a request no longer open is ignored.</summary>
+    public void RewardWithheld(int request, bool failed)
     {
+        if (!Settle(request, failed ? "failed" : "skipped")) return;
         RewardManager.Instance?.DropRequest();
         if (failed) NoVideoNotice.Show(Runtime);
     }
+
+    // The first report of an open request settles it; any later one, or one for a request given up, is only logged.
+    private bool Settle(int request, string report)
+    {
+        if (request == 0) return true;
+        if (request != _openRequest)
+        {
+            Log.Info($"A rewarded video report ({report}) came for request {request}, which is no longer waiting: it is ignored.");
+            return false;
+        }
+        _openRequest = 0;
+        return true;
+    }
+
+    private bool AskedInActiveScene() => _askedIn == null || (_askedIn == Runtime.Scenes.Active && _askedIn.IsLoaded);
 
     public void UpdaterRewardType(VideoRewardType newType) => videoRewardType = newType;
 

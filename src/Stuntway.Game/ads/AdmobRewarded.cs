@@ -22,8 +22,8 @@ public sealed class AdmobRewarded
     /// <summary>Consecutive failures that have scheduled a new load; back to 0 on every load that fills.</summary>
     public int rewardedAdCounter;
 
-    // The reward comes just before the close; a close without it is a skipped video.
-    private bool _earned;
+    // Reports of one load are told apart from another's: an old ad object may still report after its successor loaded.
+    private RewardedShow _show = new();
 
     public AdmobRewarded(string adId, string name)
     {
@@ -42,6 +42,7 @@ public sealed class AdmobRewarded
             return false;
         }
         Log.Info("ADMOB " + rewardedName + " showing");
+        _show.Request = AdManager.Instance?.OpenRewardedRequest ?? 0;
         rewardedAd.Show();
         return true;
     }
@@ -49,13 +50,14 @@ public sealed class AdmobRewarded
     /// <summary>Loads a new rewarded ad; the previous object is replaced, not destroyed.</summary>
     public void RequestNewAd()
     {
+        var show = _show = new RewardedShow();
         rewardedAd = AdSimulation.Current.AdUnits.CreateRewardedAd(rewardedAdID);
         rewardedAd.Loaded += OnAdLoaded;
-        rewardedAd.Opening += OnAdOpening;
-        rewardedAd.UserEarnedReward += OnUserEarnedReward;
-        rewardedAd.Closed += OnAdClosed;
+        rewardedAd.Opening += () => OnAdOpening(show);
+        rewardedAd.UserEarnedReward += reward => OnUserEarnedReward(show, reward);
+        rewardedAd.Closed += () => OnAdClosed(show);
         rewardedAd.FailedToLoad += OnAdFailedToLoad;
-        rewardedAd.FailedToShow += OnAdFailedToShow;
+        rewardedAd.FailedToShow += error => OnAdFailedToShow(show, error);
         rewardedAd.LoadAd(new AdRequest());
     }
 
@@ -77,10 +79,10 @@ public sealed class AdmobRewarded
         Log.Warning("ADMOB " + rewardedName + " OnAdFailedToLoad: " + error.Message);
     }
 
-    private void OnAdFailedToShow(AdError error)
+    private void OnAdFailedToShow(RewardedShow show, AdError error)
     {
-        AdManager.Instance?.RewardWithheld(failed: true);
-        RetryIfAllowed();
+        AdManager.Instance?.RewardWithheld(show.Request, failed: true);
+        if (show == _show) RetryIfAllowed();
         Log.Warning("ADMOB " + rewardedName + " OnAdFailedToShow: " + error.Message);
     }
 
@@ -92,25 +94,26 @@ public sealed class AdmobRewarded
         rewardedAdCounter++;
     }
 
-    private void OnAdOpening()
+    private void OnAdOpening(RewardedShow show)
     {
-        _earned = false;
+        show.Earned = false;
         Log.Info("ADMOB " + rewardedName + " OnAdOpening");
     }
 
-    private void OnAdClosed()
+    private void OnAdClosed(RewardedShow show)
     {
-        if (!_earned) AdManager.Instance?.RewardWithheld(failed: false);
-        _earned = false;
-        RequestNewAd();
+        if (!show.Earned) AdManager.Instance?.RewardWithheld(show.Request, failed: false);
+        show.Earned = false;
+        // Only the ad on show loads its successor: a late close of an older one must not throw away a loaded ad.
+        if (show == _show) RequestNewAd();
         Log.Info("ADMOB " + rewardedName + " Closed");
     }
 
-    private void OnUserEarnedReward(Reward reward)
+    private void OnUserEarnedReward(RewardedShow show, Reward reward)
     {
         Log.Info("ADMOB " + rewardedName + " OnUserEarnedReward: " + reward.Amount.ToString(CultureInfo.InvariantCulture));
-        _earned = true;
-        AdManager.Instance?.RewardUser();
+        show.Earned = true;
+        AdManager.Instance?.RewardUser(show.Request);
     }
 
     private IEnumerator RetryAfterFailure()

@@ -62,7 +62,7 @@ public sealed class ReelAdsHandler : Component, IPlacementInitializationListener
             return false;
         }
         if (!Network.IsReady(adUnitID)) return false;
-        Network.Show(adUnitID, this);
+        Network.Show(adUnitID, new ReelShowListener(this, AdManager.Instance?.OpenRewardedRequest ?? 0));
         return true;
     }
 
@@ -118,10 +118,14 @@ public sealed class ReelAdsHandler : Component, IPlacementInitializationListener
         ReloadAfterFailure(placementId);
     }
 
-    public void OnReelAdsShowFailure(string placementId, PlacementShowError error, string message)
+    public void OnReelAdsShowFailure(string placementId, PlacementShowError error, string message) =>
+        OnReelAdsShowFailure(placementId, error, message, 0);
+
+    /// <summary>As <see cref="OnReelAdsShowFailure(string, PlacementShowError, string)"/> for the show of rewarded request <paramref name="request"/> (0: none named).</summary>
+    public void OnReelAdsShowFailure(string placementId, PlacementShowError error, string message, int request)
     {
         Log.Warning(string.Format("Reel Ads Error showing Ad Unit {0}: {1} - {2}", placementId, error.ToString(), message));
-        if (IsRewardPlacement(placementId)) AdManager.Instance?.RewardWithheld(failed: true);
+        if (IsRewardPlacement(placementId)) AdManager.Instance?.RewardWithheld(request, failed: true);
         ReloadAfterFailure(placementId);
     }
 
@@ -130,13 +134,17 @@ public sealed class ReelAdsHandler : Component, IPlacementInitializationListener
     public void OnReelAdsShowClick(string placementId) { }
 
     /// <summary>Only the rewarded placement, named exactly as in the settings and watched to its end, earns the reward.</summary>
-    public void OnReelAdsShowComplete(string placementId, PlacementShowCompletionState state)
+    public void OnReelAdsShowComplete(string placementId, PlacementShowCompletionState state) =>
+        OnReelAdsShowComplete(placementId, state, 0);
+
+    /// <summary>As <see cref="OnReelAdsShowComplete(string, PlacementShowCompletionState)"/> for the show of rewarded request <paramref name="request"/> (0: none named).</summary>
+    public void OnReelAdsShowComplete(string placementId, PlacementShowCompletionState state, int request)
     {
         var settings = Settings;
         if (settings == null) return;
         if (!string.Equals(placementId, settings.reelRewardVideoID, StringComparison.Ordinal)) return;
-        if (state == PlacementShowCompletionState.Completed) AdManager.Instance?.RewardUser();
-        else AdManager.Instance?.RewardWithheld(failed: false);
+        if (state == PlacementShowCompletionState.Completed) AdManager.Instance?.RewardUser(request);
+        else AdManager.Instance?.RewardWithheld(request, failed: false);
     }
 
     private static bool IsRewardPlacement(string placementId) =>

@@ -131,6 +131,41 @@ public sealed class RewardManager : Singleton<RewardManager>
     }
 
     /// <summary>
+    /// A rewarded video was watched to its end, but the scene that asked for it has gone since. Free-coin progress
+    /// lives in the record and is counted; anything else acted on a screen that is no longer there, so it is dropped
+    /// with one warning rather than paid into whatever screen of that kind came next.
+    /// </summary>
+    public void ManageRewardsAfterSceneLeft()
+    {
+        Log.Info(CompletedLine);
+        if (RewardType is >= 1 and <= 4)
+        {
+            ManageFreeCoinsReward();
+        }
+        else if (RewardType != 0 || RewardType_Gift != 0 || HasVehicleReward())
+        {
+            Log.Warning($"A rewarded video for {PendingName()} completed after the screen that asked for it had gone: nothing is granted.");
+        }
+        DropRequest();
+    }
+
+    private bool HasVehicleReward()
+    {
+        for (var car = 0; car <= 9; car++)
+            if (VehicleReward(car) != 0) return true;
+        return false;
+    }
+
+    private string PendingName()
+    {
+        if (RewardType != 0) return $"purpose {RewardType} ({PurposeName(RewardType)})";
+        if (RewardType_Gift != 0) return "gift coins";
+        for (var car = 0; car <= 9; car++)
+            if (VehicleReward(car) is var code and >= RewardSpeed and <= RewardNitro) return $"a garage upgrade ({StatName(code)})";
+        return "nothing";
+    }
+
+    /// <summary>
     /// A rewarded request found no video to show: what it asked for is dropped, so a later video for something else
     /// cannot pay it.
     /// </summary>

@@ -65,6 +65,9 @@ public sealed class AdSimulation : IEngineSystem
     /// <summary>The interstitial or video on screen, or null.</summary>
     public FullScreenAd? ShownAd { get; private set; }
 
+    /// <summary>The full-screen ad put up last, kept after it has left the screen; null before the first.</summary>
+    public FullScreenAd? LastShownAd { get; private set; }
+
     /// <summary>Every banner view that has not been destroyed; <see cref="BannerView.IsVisible"/> says which are on screen.</summary>
     public IReadOnlyList<BannerView> Banners => AdUnits.LiveBanners;
 
@@ -155,6 +158,7 @@ public sealed class AdSimulation : IEngineSystem
     {
         if (ShownAd != null) return false;
         ShownAd = ad;
+        LastShownAd = ad;
         _runtime.Input.Block();
         _audioWasPaused = _runtime.Audio.Paused;
         _runtime.Audio.Paused = true;

@@ -70,6 +70,12 @@ public sealed class FullScreenAd
         if (IsOpen && _clicked != null) _simulation.Post(0f, _clicked);
     }
 
+    /// <summary>
+    /// The network reports an ending of this ad again, as a faulty network does: a repeated, a late or a
+    /// contradicting report. It arrives at the start of the next frame, whether or not the ad is still up.
+    /// </summary>
+    public void ReportAgain(FullScreenAdEnding ending) => _simulation.Post(0f, () => _ended(ending));
+
     internal void End(FullScreenAdEnding ending)
     {
         if (!IsOpen) return;

@@ -1,6 +1,9 @@
+using Stuntway.Content;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
+using Stuntway.Game.Level;
 using Stuntway.Game.Results;
+using Stuntway.Game.Scenes.Hud;
 using Stuntway.Services.Ads;
 using Stuntway.Tests.Results;
 using Tervan;
@@ -71,6 +74,26 @@ public sealed class LevelRewardTests
         level.RunSeconds(5f);
         Assert.NotEqual(LoadingScript.LevelFail, LoadingScript.Loading_Index);
         Assert.False(LevelPanelsFixture.Shown(level.Fail));
+    }
+
+    [Fact]
+    public void A_respawn_video_reported_after_the_level_was_started_again_does_not_respawn_the_new_run()
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: 0, withGameMaster: true);
+        var ads = RewardAds.Add(level.Host);
+        level.Hud.ReSpawnEnabler();
+        level.RunSeconds(1f);
+        level.Hud.ReSpawnAdds();
+        Assert.True(ads.CompleteShownAd());
+
+        level.Runtime.Scenes.LoadNow(Names.Scenes.GamePlay01);
+        var master = level.Runtime.CreateObject("GameMaster").AddComponent<GameMaster>(g => g.Enabled = false);
+        LevelScreens.Add(level.Runtime);
+        var lives = master.lives;
+        level.Host.Step();
+        level.Host.Step();
+
+        Assert.Equal(lives, master.lives);
     }
 
     [Fact]
