@@ -24,7 +24,6 @@ public sealed class SoakPlayer
     private static readonly Key[] DriveKeys = [Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.LeftShift];
 
     private readonly Random _random;
-    private readonly Dictionary<string, int> _pressed = new(StringComparer.Ordinal);
     private readonly List<Key> _held = new();
     private double _busyUntil;
     private bool _mouseDown;
@@ -35,6 +34,9 @@ public sealed class SoakPlayer
 
     /// <summary>How often each kind of input was given, by name ("click", "key", ...).</summary>
     public SortedDictionary<string, int> Counts { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>How often each button was pressed, by scene and label ("MainMenu/PLAY").</summary>
+    public SortedDictionary<string, int> Pressed { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Every input given.</summary>
     public int Steps => Counts.Values.Sum();
@@ -120,7 +122,7 @@ public sealed class SoakPlayer
     private void Click(Runtime runtime, ScriptedInput input, List<UiButton> buttons)
     {
         var scene = runtime.Scenes.Active.Name;
-        var weights = buttons.Select(b => 1.0 / (1 + _pressed.GetValueOrDefault(scene + "/" + b.Label))).ToArray();
+        var weights = buttons.Select(b => 1.0 / (1 + Pressed.GetValueOrDefault(scene + "/" + PlayScreen.Normalise(b.Label)))).ToArray();
         var target = buttons[PickWeighted(weights)];
         Press(runtime, input, target);
     }
@@ -136,8 +138,8 @@ public sealed class SoakPlayer
     private void Press(Runtime runtime, ScriptedInput input, UiButton target)
     {
         Count("click");
-        var key = runtime.Scenes.Active.Name + "/" + target.Label;
-        _pressed[key] = _pressed.GetValueOrDefault(key) + 1;
+        var key = runtime.Scenes.Active.Name + "/" + PlayScreen.Normalise(target.Label);
+        Pressed[key] = Pressed.GetValueOrDefault(key) + 1;
         input.MoveMouse(target.GetScreenBounds(runtime.Ui.ScreenSize).Center);
         input.HoldMouse();
         _mouseDown = true;

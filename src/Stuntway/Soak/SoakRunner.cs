@@ -5,6 +5,8 @@ using Stuntway.Engine.Hosting;
 using Stuntway.Engine.Logging;
 using Stuntway.Game;
 using Stuntway.Game.Data;
+using Stuntway.Game.Frontend.Audio;
+using Stuntway.Game.Scenes;
 using Stuntway.Play;
 using Stuntway.Services.Ads;
 
@@ -159,6 +161,7 @@ public static class SoakRunner
             output.WriteLine(Invariant($"soak: {minutes:0.##} min of game time ({frames} frames of 1/60 s), seed {seed}"));
             output.WriteLine(Invariant($"steps: {player.Steps} ({string.Join(", ", player.Counts.Select(c => $"{c.Key} {c.Value}"))}); relaunches after a quit: {relaunches}"));
             output.WriteLine($"scenes: {string.Join(", ", visits.Select(v => $"{v.Key} {v.Value}"))}" + (never.Count == 0 ? "" : $"; never reached: {string.Join(", ", never)}"));
+            output.WriteLine(Invariant($"buttons pressed ({player.Pressed.Count} different): {string.Join(", ", player.Pressed.Select(p => $"{p.Key} {p.Value}"))}"));
             output.WriteLine(Invariant($"ads shown: {ads}"));
             output.WriteLine(Invariant($"screens unchanged for {StuckSeconds:0} s: {escapes} left with Escape, {sentHome} sent to the main menu"));
             output.WriteLine(Invariant($"error and exception lines in the log: {badLines()}") + (thrown > 0 ? Invariant($" ({thrown} thrown out of a frame)") : ""));
@@ -184,14 +187,21 @@ public static class SoakRunner
     }
 
     /// <summary>
-    /// Managed memory after a full collection, taken on the main menu a second after it opened, so that the figures
-    /// of a run compare like with like whatever scene the player was in.
+    /// Managed memory after a full collection, taken on the main menu a second after it opened, once every scene has
+    /// been open for a second, so that the figures of a run compare like with like whatever the player was doing.
     /// </summary>
     private static long MemoryAtHome(HeadlessHost host, SoakPlayer player)
     {
+        // What the game makes once a run on first use (each sound, a music loop being 6 MiB; each environment's
+        // tracks) is made here, so that a scene or sound met first late in the soak does not read as growth.
+        foreach (var sound in GameSounds.All) GameSounds.Get(sound.Name);
         player.Let(host.Runtime, host.Input);
-        host.Runtime.Scenes.Load(Names.Scenes.MainMenu);
-        host.Run(60);
+        foreach (var scene in host.Runtime.Scenes.Definitions.Select(d => d.Name).ToList().Append(Names.Scenes.MainMenu))
+        {
+            GameScenes.ChooseEnvironmentOf(scene);
+            host.Runtime.Scenes.Load(scene);
+            host.Run(60);
+        }
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
