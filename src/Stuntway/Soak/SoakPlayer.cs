@@ -38,6 +38,9 @@ public sealed class SoakPlayer
     /// <summary>How often each button was pressed, by scene and label ("MainMenu/PLAY").</summary>
     public SortedDictionary<string, int> Pressed { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>The autopilot has the car: a screen that stays the same meanwhile is a level being driven, not stuck.</summary>
+    public bool Driving => _autopilot;
+
     /// <summary>Every input given.</summary>
     public int Steps => Counts.Values.Sum();
 
@@ -81,7 +84,8 @@ public sealed class SoakPlayer
             case 3:
                 Count("autopilot");
                 _autopilot = PlayRunner.AutopilotOn(runtime);
-                _busyUntil = now + 5.0 + _random.NextDouble() * 20.0;
+                // Long enough, often, to reach the finish and the result screen.
+                _busyUntil = now + 5.0 + _random.NextDouble() * 85.0;
                 break;
             case 4:
                 Count("restart");

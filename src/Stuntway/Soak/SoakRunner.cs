@@ -117,7 +117,7 @@ public static class SoakRunner
                 if (overlay && !adUp) ads++;
                 adUp = overlay;
                 var look = scene + "|" + PlayScreen.Read(runtime).ButtonList() + "|" + overlay;
-                if (look != screen)
+                if (look != screen || player.Driving)
                 {
                     screen = look;
                     screenSince = now;
