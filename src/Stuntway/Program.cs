@@ -1,6 +1,7 @@
 using Stuntway.Bench;
 using Stuntway.Cli;
 using Stuntway.Engine.Logging;
+using Stuntway.Soak;
 
 namespace Stuntway;
 
@@ -31,6 +32,8 @@ public static class Program
                 return LevelValidator.Run(options.BenchOnly, Console.Out, options.Car, options.Upgraded, options.Human);
             case LaunchCommand.Handling:
                 return HandlingReport.Run(Console.Out, options.Car, options.Upgraded);
+            case LaunchCommand.Soak:
+                return SoakRunner.Run(options.SoakMinutes, options.Seed, Console.Out);
             default:
                 return GameLauncher.Run(options);
         }

@@ -306,6 +306,9 @@ public static class DataCentre
         }
     }
 
+    /// <summary>Keys the save file store holds: every key the record saves, and any kept from the file as it was.</summary>
+    public static int StoredKeyCount => Store.Count;
+
     /// <summary>Writes every persisted field into the save file store, then writes the store to the save file.</summary>
     public static void Save()
     {

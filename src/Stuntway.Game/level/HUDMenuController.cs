@@ -281,6 +281,12 @@ public sealed class HUDMenuController : IMenuController, IRespawnOffer
         right?.SetActive(shown);
     }
 
+    // A stale instance would hold the whole level it was in after the player left it.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void OnEnable()
     {
         Time.TimeScale = 1f;

@@ -251,6 +251,8 @@ public sealed class LevelCompleteController : IMenuController, ICarTrialOffers
 
     protected override void OnDestroy()
     {
+        // A stale instance would hold the whole level it was in after the player left it.
+        if (instance == this) instance = null;
         if (_lender != null) _lender.CarLent -= OnCarLent;
         _lender = null;
     }

@@ -30,6 +30,12 @@ public sealed class RevivePanelScript : IMenuController, IReviveOffer
     /// <summary>The live revive panel, for the reward dispatcher.</summary>
     public static RevivePanelScript? instance;
 
+    // A stale instance would hold the whole level it was in after the player left it.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void OnEnable()
     {
         Time.TimeScale = 0f;

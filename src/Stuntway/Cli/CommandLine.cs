@@ -11,6 +11,7 @@ public static class CommandLine
                Stuntway bench [--only PREFIX]
                Stuntway validate-levels [--only PREFIX] [--car N] [--upgraded] [--human]
                Stuntway handling [--car N] [--upgraded]
+               Stuntway soak MINUTES [--seed N]
 
         Options:
           --data-dir DIR       keep the save file, preferences and log in DIR
@@ -46,6 +47,12 @@ public static class CommandLine
           handling             print a car's figures on a flat plain: 0 to 100 km/h, top speed,
                                braking from 100 km/h, coasting, and the turn rate with a steering
                                key held at 40, 100 and 150 km/h (--car N, --upgraded as above)
+          soak MINUTES         play MINUTES of game time (0.5 and the like too) headless and flat out
+                               with a random player: clicks, keys, driving, the autopilot, restarts,
+                               scene changes, ads failing at random; then check the log holds no
+                               error, the save reads back whole and managed memory grew under 10%
+                               from the first minute; --seed N picks the player (default 1);
+                               exit code 0 when all hold, 1 otherwise
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -59,10 +66,11 @@ public static class CommandLine
                 "bench" => options with { Command = LaunchCommand.Bench },
                 "validate-levels" => options with { Command = LaunchCommand.ValidateLevels },
                 "handling" => options with { Command = LaunchCommand.Handling },
+                "soak" => options with { Command = LaunchCommand.Soak, SoakMinutes = Minutes(args.Count > 1 ? args[1] : null) },
                 "help" => options with { Command = LaunchCommand.Help },
                 _ => throw new CommandLineException($"unknown command '{args[0]}' (try --help)"),
             };
-            i = 1;
+            i = options.Command == LaunchCommand.Soak ? 2 : 1;
         }
         for (; i < args.Count; i++)
         {
@@ -94,6 +102,7 @@ public static class CommandLine
                 "--car" when options.Command is LaunchCommand.ValidateLevels or LaunchCommand.Handling => options with { Car = CarIndex(arg, Value()) },
                 "--upgraded" when options.Command is LaunchCommand.ValidateLevels or LaunchCommand.Handling => options with { Upgraded = true },
                 "--human" when options.Command is LaunchCommand.ValidateLevels => options with { Human = true },
+                "--seed" when options.Command is LaunchCommand.Soak => options with { Seed = Seed(arg, Value()) },
                 _ => throw new CommandLineException($"unknown option '{arg}' (try --help)"),
             };
         }
@@ -115,6 +124,7 @@ public static class CommandLine
         [LaunchCommand.Bench] = ("bench", ["--only"], "--only PREFIX"),
         [LaunchCommand.ValidateLevels] = ("validate-levels", ["--only", "--car", "--upgraded", "--human"], "--only PREFIX, --car N, --upgraded and --human"),
         [LaunchCommand.Handling] = ("handling", ["--car", "--upgraded"], "--car N and --upgraded"),
+        [LaunchCommand.Soak] = ("soak", ["--seed"], "MINUTES and --seed N"),
     };
 
     private static readonly string[] GameOptions =
@@ -126,7 +136,7 @@ public static class CommandLine
     private static void RefuseWhatTheCommandIgnores(LaunchCommand command, string arg)
     {
         if (!CommandOptions.TryGetValue(command, out var known) || !GameOptions.Contains(arg)) return;
-        if (arg == "--play" && command is LaunchCommand.Bench or LaunchCommand.ValidateLevels)
+        if (arg == "--play" && command is LaunchCommand.Bench or LaunchCommand.ValidateLevels or LaunchCommand.Soak)
             throw new CommandLineException("--play runs the game; leave out the command");
         throw new CommandLineException($"{known.Name} takes only {known.Says}, not {arg}");
     }
@@ -144,6 +154,18 @@ public static class CommandLine
             throw new CommandLineException($"{option} wants a whole number above 0, not '{value}'");
         return n;
     }
+
+    private static double Minutes(string? value)
+    {
+        if (value == null || value.StartsWith('-')) throw new CommandLineException("soak needs MINUTES, such as 'soak 2' or 'soak 0.5'");
+        if (!double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var m) || m <= 0 || m > 24 * 60)
+            throw new CommandLineException($"soak wants MINUTES above 0 and up to 1440, not '{value}'");
+        return m;
+    }
+
+    private static int Seed(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n
+            : throw new CommandLineException($"{option} wants a whole number 0 or above, not '{value}'");
 
     private static int CarIndex(string option, string value)
     {

@@ -42,6 +42,12 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="LaunchCommand.ValidateLevels"/>: the human-like driver drives instead of the autopilot.</summary>
     public bool Human { get; init; }
 
+    /// <summary>With <see cref="LaunchCommand.Soak"/>: minutes of game time to play, above 0 (0.5 for half a minute).</summary>
+    public double SoakMinutes { get; init; }
+
+    /// <summary>With <see cref="LaunchCommand.Soak"/>: the seed of the random player, so that a run can be played again.</summary>
+    public int Seed { get; init; } = 1;
+
     /// <summary>How the simulated ad networks answer: a realistic mix unless forced to always fill, never fill or fail at random.</summary>
     public AdFillMode Ads { get; init; } = AdFillMode.Default;
 

@@ -283,8 +283,7 @@ public sealed class PlayRunner : Component
                 return true;
 
             case PlayAction.AutopilotOff:
-                foreach (var run in Runtime.FindObjectsOfType<AutopilotRun>()) Destroy(run.SceneObject);
-                foreach (var pilot in Runtime.FindObjectsOfType<Autopilot>()) pilot.Engaged = false;
+                AutopilotOff(Runtime);
                 return true;
 
             default:
@@ -343,8 +342,7 @@ public sealed class PlayRunner : Component
         string? covered = null;
         foreach (var b in live)
         {
-            var centre = b.GetScreenBounds(Runtime.Ui.ScreenSize).Center;
-            if (PlayScreen.PressTarget(Runtime, centre, out var hit) == b) reachable.Add(b);
+            if (PlayScreen.Reaches(Runtime, b, out var hit)) reachable.Add(b);
             else covered ??= hit == null ? "the input is blocked there" : $"'{hit.Name}' is over it";
         }
         if (reachable.Count == 1) return reachable[0];
@@ -357,22 +355,31 @@ public sealed class PlayRunner : Component
 
     private bool AutopilotOn(out string? problem)
     {
-        problem = null;
-        if (Runtime.FindObjectOfType<AutopilotRun>() != null) return true;
-        if (Runtime.FindObjectOfType<LevelScene>() == null)
-        {
-            problem = $"there is no level to drive in the scene {Runtime.Scenes.Active.Name}";
-            return false;
-        }
+        problem = AutopilotOn(Runtime) ? null : $"there is no level to drive in the scene {Runtime.Scenes.Active.Name}";
+        return problem == null;
+    }
+
+    /// <summary>Hands the level on screen to the autopilot, as --autoplay starts it; false when no level is on screen.</summary>
+    internal static bool AutopilotOn(Runtime runtime)
+    {
+        if (runtime.FindObjectOfType<AutopilotRun>() != null) return true;
+        if (runtime.FindObjectOfType<LevelScene>() == null) return false;
         // The level on screen is the one the record names, with the car chosen for it, as --autoplay starts it.
         var level = DataCentre.CurrentLevel;
         var car = DataCentre.CurrentVehicleinSelection;
-        Runtime.CreateObject("Autopilot Run").AddComponent<AutopilotRun>(r =>
+        runtime.CreateObject("Autopilot Run").AddComponent<AutopilotRun>(r =>
         {
             r.LevelIndex = level;
             r.CarIndex = car;
         });
         return true;
+    }
+
+    /// <summary>Gives the car back to the keys: every autopilot run ends and every autopilot lets go.</summary>
+    internal static void AutopilotOff(Runtime runtime)
+    {
+        foreach (var run in runtime.FindObjectsOfType<AutopilotRun>()) Destroy(run.SceneObject);
+        foreach (var pilot in runtime.FindObjectsOfType<Autopilot>()) pilot.Engaged = false;
     }
 
     private void Pass()

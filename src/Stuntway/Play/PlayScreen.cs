@@ -68,6 +68,14 @@ public sealed class PlayScreen : IUiVisitor
         return labels.Count == 0 ? "none" : string.Join(", ", labels);
     }
 
+    /// <summary>The labelled buttons drawn that a mouse press at their centre would reach, in draw order.</summary>
+    public List<UiButton> PressableButtons(Runtime runtime) =>
+        _buttons.Where(b => b.IsInteractableInHierarchy && Reaches(runtime, b, out _)).ToList();
+
+    /// <summary>Whether a mouse press at the centre of <paramref name="button"/> would reach it; <paramref name="hit"/> is what is there.</summary>
+    public static bool Reaches(Runtime runtime, UiButton button, out UiElement? hit) =>
+        PressTarget(runtime, button.GetScreenBounds(runtime.Ui.ScreenSize).Center, out hit) == button;
+
     /// <summary>
     /// The button or slider a mouse press at <paramref name="windowPoint"/> would reach (the topmost element there, or
     /// the nearest selectable above it on its canvas), honouring the input block; null when none would.

@@ -119,8 +119,9 @@ public sealed class AutopilotRun : Component
     {
         if (volume.Tag == Names.Tags.Finish) _atFinish = true;
         if (volume.Tag == Names.Tags.GameOver) _fell = true;
-        if (_master != null) return;
-        var checkpoints = Table!.Checkpoints[LevelIndex];
+        // A scene without the level's checkpoints (free roam, the proving ground) has none to light.
+        if (_master != null || Table!.Checkpoints.Length <= LevelIndex) return;
+        var checkpoints = Table.Checkpoints[LevelIndex];
         switch (volume.Tag)
         {
             case Names.Tags.CheckPoint1:

@@ -76,4 +76,18 @@ public sealed class DirectSceneTests : IDisposable
         Assert.True(host.RunUntil(() => runtime.FindObjectOfType<GameMaster>() is { } m && m != before, 60 * 20, AutopilotDrive.Step), "the level opens again");
         Assert.Equal("GamePlay01", runtime.Scenes.Active.Name);
     }
+
+    // Free roam has the day track and its volumes but no checkpoints: entering a volume used to throw out of the frame.
+    [Fact]
+    public void The_autopilot_driving_through_the_volumes_of_free_roam_throws_nothing_and_logs_no_error()
+    {
+        using var capture = Log.Capture();
+        using var host = new HeadlessHost();
+        Assert.True(GameLauncher.OpenFirstScene(host.Runtime, "FreeRoam", AdFillMode.None));
+        host.Run(10);
+        Assert.NotNull(host.Runtime.FindObjectOfType<LevelScene>());
+        var run = host.Runtime.CreateObject("Autopilot Run").AddComponent<AutopilotRun>(r => r.LevelIndex = 0);
+        host.RunUntil(() => run.Done, 60 * 60, AutopilotDrive.Step);
+        Assert.Empty(capture.Messages(LogLevel.Error));
+    }
 }
