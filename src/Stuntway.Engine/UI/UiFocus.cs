@@ -330,6 +330,8 @@ internal sealed class UiFocus
     private void Collect(IReadOnlyList<Canvas> canvases, Vector2 screen, bool overlaysOnly)
     {
         _targets.Clear();
+        // A widget destroyed with its scene is forgotten now: held here it would keep the whole scene alive.
+        _remembered.RemoveAll(static s => !s.IsAlive);
         Array.Clear(_aliasKeys);
         _claimed = false;
         _stopped = false;

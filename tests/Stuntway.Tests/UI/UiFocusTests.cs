@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.UI;
@@ -299,6 +300,36 @@ public class UiFocusTests
         popup.Root.SetActive(false);
         ui.Host.Step();
         Assert.Same(settings, ui.Runtime.Ui.Focused);
+    }
+
+    [Fact]
+    public void A_widget_remembered_under_a_popup_is_let_go_when_its_panel_is_destroyed()
+    {
+        using var ui = new UiScene();
+        var left = RememberUnderPopupThenDestroy(ui);
+        ui.Host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(left.TryGetTarget(out _), "the focus still holds a destroyed button, and with it its whole scene");
+    }
+
+    // Kept out of the test's frame so that no local there holds the button.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<UiButton> RememberUnderPopupThenDestroy(UiScene ui)
+    {
+        var canvas = ui.Canvas();
+        var settings = ui.Button("Settings", canvas, 100, 300);
+        ui.Host.Step();
+        Tap(ui, Key.Down);
+        Assert.Same(settings, ui.Runtime.Ui.Focused);
+        var popup = UiKit.Popup(canvas, "Popup", "SURE?", new Vector2(700f, 400f), hidden: false);
+        UiKit.Button(popup.Card, "Yes", "YES", UiPlace.At(UiAnchor.Bottom, 0f, -30f, 240f, 80f));
+        ui.Host.Step();
+        Assert.NotSame(settings, ui.Runtime.Ui.Focused);
+        canvas.Destroy();
+        ui.Host.Step();
+        return new WeakReference<UiButton>(settings);
     }
 
     [Fact]
