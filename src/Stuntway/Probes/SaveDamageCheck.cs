@@ -28,7 +28,8 @@ public static class SaveDamageCheck
         foreach (var entry in entries)
         {
             var key = KeyOf(entry);
-            var intact = Untouched(mutated, entry) && Occurrences(mutated, key) == Occurrences(original, key);
+            // A break inside "TotalStars" leaves a second entry "Stars": the damage reached that key as well.
+            var intact = Untouched(mutated, entry) && Occurrences(mutated, key) == Occurrences(original, key) && EntriesNaming(mutated, key) == 1;
             var same = saved.Contains(Separator + entry + Separator, StringComparison.Ordinal);
             if (intact && !same) return $"'{entry}' was untouched but loads as {SavedEntryFor(rewritten, key) ?? "nothing"}";
             if (same) continue;
@@ -75,16 +76,30 @@ public static class SaveDamageCheck
     private static string? SavedEntryFor(string line, string key) =>
         line.Split(Separator).FirstOrDefault(e => KeyOf(e) == key);
 
-    /// <summary>The damaged file holds a float for the key that the game writes back in its own form (1e20 as 1E+20).</summary>
+    /// <summary>How many pieces of the file, cut at separators and line ends, are entries for the key.</summary>
+    private static int EntriesNaming(string content, string key) =>
+        content.Split('\n', '\r').SelectMany(l => l.Split(Separator)).Count(p => KeyOf(p.Trim()) == key);
+
+    /// <summary>
+    /// The damaged file holds a value for the key that the game reads, as it reads its kind, as the value it wrote
+    /// back in its own form: 1e20 saved as 1E+20, "4 " (a flipped "0") as 4. What the file says was kept, so nothing was lost.
+    /// </summary>
     private static bool ReadsAs(string content, string key, string saved)
     {
         var parts = saved.Split(" : ");
-        if (parts.Length != 3 || parts[2] != SaveFileStore.FloatKind) return false;
+        if (parts.Length != 3) return false;
         return PiecesOf(content).Select(p => p.Split(" : ")).Any(p =>
-            p.Length == 3 && p[0] == key && p[2] == SaveFileStore.FloatKind
-            && float.TryParse(p[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var f)
-            && f.ToString("G7", CultureInfo.InvariantCulture) == parts[1]);
+            p.Length == 3 && p[0] == key && p[2] == parts[2] && ReadBack(p[1], parts[2]) == parts[1]);
     }
+
+    /// <summary>The value's text as the game writes it after reading <paramref name="text"/> as a <paramref name="kind"/>; null when it does not read.</summary>
+    private static string? ReadBack(string text, string kind) => kind switch
+    {
+        SaveFileStore.IntKind when int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) => i.ToString(CultureInfo.InvariantCulture),
+        SaveFileStore.FloatKind when float.TryParse(text.Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) => f.ToString("G7", CultureInfo.InvariantCulture),
+        SaveFileStore.BoolKind when bool.TryParse(text, out var b) => b ? "True" : "False",
+        _ => null,
+    };
 
     private static HashSet<string> PiecesOf(string content) =>
         content.Split('\n', '\r').SelectMany(l => l.Split(Separator)).Select(p => p.Trim()).ToHashSet(StringComparer.Ordinal);
