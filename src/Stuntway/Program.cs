@@ -1,6 +1,7 @@
 using Stuntway.Bench;
 using Stuntway.Cli;
 using Stuntway.Engine.Logging;
+using Stuntway.Probes;
 
 namespace Stuntway;
 
@@ -31,6 +32,8 @@ public static class Program
                 return LevelValidator.Run(options.BenchOnly, Console.Out, options.Car, options.Upgraded, options.Human);
             case LaunchCommand.Handling:
                 return HandlingReport.Run(Console.Out, options.Car, options.Upgraded);
+            case LaunchCommand.FuzzSave:
+                return SaveFuzzCommand.Run(options.FuzzCount ?? SaveFuzzCommand.DefaultCount, options.FuzzSeed, Console.Out);
             default:
                 return GameLauncher.Run(options);
         }

@@ -11,6 +11,7 @@ public static class CommandLine
                Stuntway bench [--only PREFIX]
                Stuntway validate-levels [--only PREFIX] [--car N] [--upgraded] [--human]
                Stuntway handling [--car N] [--upgraded]
+               Stuntway fuzz-save [COUNT] [--seed N]
 
         Options:
           --data-dir DIR       keep the save file, preferences and log in DIR
@@ -46,6 +47,11 @@ public static class CommandLine
           handling             print a car's figures on a flat plain: 0 to 100 km/h, top speed,
                                braking from 100 km/h, coasting, and the turn rate with a steering
                                key held at 40, 100 and 150 km/h (--car N, --upgraded as above)
+          fuzz-save            damage a real save COUNT ways (default 5000: bit flips, cuts, bad
+                               numbers, long lines, doubled separators, line breaks; seeded from
+                               --seed N, default 1), load each as the game starts and print what
+                               failed: an exception, a load over 5 s, an untouched entry that
+                               changed, or a loss without a kept copy; exit code 1 if any did
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -59,6 +65,7 @@ public static class CommandLine
                 "bench" => options with { Command = LaunchCommand.Bench },
                 "validate-levels" => options with { Command = LaunchCommand.ValidateLevels },
                 "handling" => options with { Command = LaunchCommand.Handling },
+                "fuzz-save" => options with { Command = LaunchCommand.FuzzSave },
                 "help" => options with { Command = LaunchCommand.Help },
                 _ => throw new CommandLineException($"unknown command '{args[0]}' (try --help)"),
             };
@@ -94,6 +101,8 @@ public static class CommandLine
                 "--car" when options.Command is LaunchCommand.ValidateLevels or LaunchCommand.Handling => options with { Car = CarIndex(arg, Value()) },
                 "--upgraded" when options.Command is LaunchCommand.ValidateLevels or LaunchCommand.Handling => options with { Upgraded = true },
                 "--human" when options.Command is LaunchCommand.ValidateLevels => options with { Human = true },
+                "--seed" when options.Command is LaunchCommand.FuzzSave => options with { FuzzSeed = WholeNumber(arg, Value()) },
+                _ when options.Command is LaunchCommand.FuzzSave && options.FuzzCount == null && !arg.StartsWith('-') => options with { FuzzCount = PositiveInt("fuzz-save COUNT", arg) },
                 _ => throw new CommandLineException($"unknown option '{arg}' (try --help)"),
             };
         }
@@ -101,6 +110,8 @@ public static class CommandLine
             throw new CommandLineException("--autoplay opens its own level scene; leave out --scene");
         if (options.Autoplay != null && options.PlayScript != null)
             throw new CommandLineException("--autoplay and --play both drive the game; pick one (a script can say 'autopilot on')");
+        if (options.Command == LaunchCommand.FuzzSave && (long)options.FuzzSeed + (options.FuzzCount ?? Probes.SaveFuzzCommand.DefaultCount) - 1 > int.MaxValue)
+            throw new CommandLineException($"fuzz-save: the seeds from {options.FuzzSeed} go past {int.MaxValue}; give a lower --seed");
         if (options.ScreenshotPath != null && options.Frames == 0)
             throw new CommandLineException("--screenshot needs --frames N (the frame to save)");
         if (options.ScreenshotPath != null && options.Headless)
@@ -115,6 +126,7 @@ public static class CommandLine
         [LaunchCommand.Bench] = ("bench", ["--only"], "--only PREFIX"),
         [LaunchCommand.ValidateLevels] = ("validate-levels", ["--only", "--car", "--upgraded", "--human"], "--only PREFIX, --car N, --upgraded and --human"),
         [LaunchCommand.Handling] = ("handling", ["--car", "--upgraded"], "--car N and --upgraded"),
+        [LaunchCommand.FuzzSave] = ("fuzz-save", ["--seed"], "COUNT and --seed N"),
     };
 
     private static readonly string[] GameOptions =
@@ -142,6 +154,13 @@ public static class CommandLine
     {
         if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
             throw new CommandLineException($"{option} wants a whole number above 0, not '{value}'");
+        return n;
+    }
+
+    private static int WholeNumber(string option, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            throw new CommandLineException($"{option} wants a whole number 0 or above, not '{value}'");
         return n;
     }
 

@@ -7,4 +7,5 @@ public enum LaunchCommand
     Bench,
     ValidateLevels,
     Handling,
+    FuzzSave,
 }

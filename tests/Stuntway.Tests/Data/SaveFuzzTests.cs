@@ -6,6 +6,7 @@ namespace Stuntway.Tests.Data;
 /// <summary>
 /// A real save, damaged a few hundred ways as disks, crashes and hand edits damage it: whatever the damage,
 /// the game starts, every entry the damage did not reach keeps its value, and nothing is lost without a copy.
+/// The fuzz-save command runs thousands of the same damages through the same code.
 /// </summary>
 public sealed class SaveFuzzTests
 {
@@ -20,5 +21,24 @@ public sealed class SaveFuzzTests
         var failures = fuzzer.Run(Seeds).Where(r => r.Failed).Select(r => $"seed {r.Seed} ({r.What}): {r.Problem}").ToList();
 
         Assert.True(failures.Count == 0, $"{failures.Count} of {Seeds.Count()} damaged saves went wrong:\n" + string.Join("\n", failures));
+    }
+
+    [Fact]
+    public void The_fuzz_command_tries_every_kind_of_damage_and_exits_with_code_zero_when_none_failed()
+    {
+        var stdout = Console.Out;
+        var output = new StringWriter();
+        int code;
+        try
+        {
+            Console.SetOut(output);
+            code = Program.Main(["fuzz-save", "12", "--seed", "6"]);
+        }
+        finally { Console.SetOut(stdout); }
+
+        var text = output.ToString();
+        Assert.True(code == 0, text);
+        Assert.Contains("tried 12, failed 0", text);
+        foreach (var kind in SaveMutator.Kinds) Assert.Matches($@"\n  {kind} +2 tried +0 failed", text);
     }
 }
