@@ -34,6 +34,8 @@ public static class Program
                 return HandlingReport.Run(Console.Out, options.Car, options.Upgraded);
             case LaunchCommand.FuzzSave:
                 return SaveFuzzCommand.Run(options.FuzzCount ?? SaveFuzzCommand.DefaultCount, options.FuzzSeed, Console.Out);
+            case LaunchCommand.SaveChurn:
+                return SaveChurn.Run(options.DataDirectory!, Console.Out);
             default:
                 return GameLauncher.Run(options);
         }

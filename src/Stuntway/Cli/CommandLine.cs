@@ -66,6 +66,8 @@ public static class CommandLine
                 "validate-levels" => options with { Command = LaunchCommand.ValidateLevels },
                 "handling" => options with { Command = LaunchCommand.Handling },
                 "fuzz-save" => options with { Command = LaunchCommand.FuzzSave },
+                // Saves without end for the kill test; not for players, so not in the usage text.
+                "save-churn" => options with { Command = LaunchCommand.SaveChurn },
                 "help" => options with { Command = LaunchCommand.Help },
                 _ => throw new CommandLineException($"unknown command '{args[0]}' (try --help)"),
             };
@@ -112,6 +114,8 @@ public static class CommandLine
             throw new CommandLineException("--autoplay and --play both drive the game; pick one (a script can say 'autopilot on')");
         if (options.Command == LaunchCommand.FuzzSave && (long)options.FuzzSeed + (options.FuzzCount ?? Probes.SaveFuzzCommand.DefaultCount) - 1 > int.MaxValue)
             throw new CommandLineException($"fuzz-save: the seeds from {options.FuzzSeed} go past {int.MaxValue}; give a lower --seed");
+        if (options.Command == LaunchCommand.SaveChurn && options.DataDirectory == null)
+            throw new CommandLineException("save-churn needs --data-dir DIR: it overwrites the save there");
         if (options.ScreenshotPath != null && options.Frames == 0)
             throw new CommandLineException("--screenshot needs --frames N (the frame to save)");
         if (options.ScreenshotPath != null && options.Headless)
@@ -127,6 +131,7 @@ public static class CommandLine
         [LaunchCommand.ValidateLevels] = ("validate-levels", ["--only", "--car", "--upgraded", "--human"], "--only PREFIX, --car N, --upgraded and --human"),
         [LaunchCommand.Handling] = ("handling", ["--car", "--upgraded"], "--car N and --upgraded"),
         [LaunchCommand.FuzzSave] = ("fuzz-save", ["--seed"], "COUNT and --seed N"),
+        [LaunchCommand.SaveChurn] = ("save-churn", ["--data-dir"], "--data-dir DIR"),
     };
 
     private static readonly string[] GameOptions =
@@ -137,7 +142,7 @@ public static class CommandLine
 
     private static void RefuseWhatTheCommandIgnores(LaunchCommand command, string arg)
     {
-        if (!CommandOptions.TryGetValue(command, out var known) || !GameOptions.Contains(arg)) return;
+        if (!CommandOptions.TryGetValue(command, out var known) || !GameOptions.Contains(arg) || known.Takes.Contains(arg)) return;
         if (arg == "--play" && command is LaunchCommand.Bench or LaunchCommand.ValidateLevels)
             throw new CommandLineException("--play runs the game; leave out the command");
         throw new CommandLineException($"{known.Name} takes only {known.Says}, not {arg}");

@@ -8,4 +8,5 @@ public enum LaunchCommand
     ValidateLevels,
     Handling,
     FuzzSave,
+    SaveChurn,
 }

@@ -36,6 +36,7 @@ public class CommandLineTests
     [InlineData("fuzz-save --seed x", "--seed wants a whole number 0 or above, not 'x'")]
     [InlineData("fuzz-save 1000 --seed 2147483000", "the seeds from 2147483000 go past 2147483647")]
     [InlineData("--seed 3", "unknown option '--seed'")]
+    [InlineData("save-churn", "save-churn needs --data-dir DIR")]
     public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string line, string expected)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -76,6 +77,7 @@ public class CommandLineTests
     [InlineData("handling --play a.play", "handling takes only --car N and --upgraded, not --play")]
     [InlineData("fuzz-save 100 --data-dir saves", "fuzz-save takes only COUNT and --seed N, not --data-dir")]
     [InlineData("fuzz-save --seed 3 --frames 10", "fuzz-save takes only COUNT and --seed N, not --frames")]
+    [InlineData("save-churn --data-dir saves --headless", "save-churn takes only --data-dir DIR, not --headless")]
     public void A_command_refuses_the_game_options_it_would_ignore_on_standard_error_with_code_two(string line, string expected)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -126,6 +128,8 @@ public class CommandLineTests
 
         var fuzz = CommandLine.Parse("fuzz-save 200 --seed 9".Split(' '));
         Assert.Equal((LaunchCommand.FuzzSave, 200, 9), (fuzz.Command, fuzz.FuzzCount, fuzz.FuzzSeed));
+        var churn = CommandLine.Parse("save-churn --data-dir saves".Split(' '));
+        Assert.Equal((LaunchCommand.SaveChurn, "saves"), (churn.Command, churn.DataDirectory));
     }
 
     [Fact]
