@@ -1,6 +1,7 @@
 using Stuntway.Bench;
 using Stuntway.Cli;
 using Stuntway.Engine.Logging;
+using Stuntway.Probes;
 using Stuntway.Soak;
 
 namespace Stuntway;
@@ -34,6 +35,10 @@ public static class Program
                 return HandlingReport.Run(Console.Out, options.Car, options.Upgraded);
             case LaunchCommand.Soak:
                 return SoakRunner.Run(options.SoakMinutes, options.Seed, Console.Out);
+            case LaunchCommand.FuzzSave:
+                return SaveFuzzCommand.Run(options.FuzzCount ?? SaveFuzzCommand.DefaultCount, options.FuzzSeed, Console.Out);
+            case LaunchCommand.SaveChurn:
+                return SaveChurn.Run(options.DataDirectory!, Console.Out);
             default:
                 return GameLauncher.Run(options);
         }

@@ -12,6 +12,7 @@ public static class CommandLine
                Stuntway validate-levels [--only PREFIX] [--car N] [--upgraded] [--human]
                Stuntway handling [--car N] [--upgraded]
                Stuntway soak MINUTES [--seed N]
+               Stuntway fuzz-save [COUNT] [--seed N]
 
         Options:
           --data-dir DIR       keep the save file, preferences and log in DIR
@@ -53,6 +54,11 @@ public static class CommandLine
                                error, the save reads back whole and managed memory grew under 10%
                                from the first minute; --seed N picks the player (default 1);
                                exit code 0 when all hold, 1 otherwise
+          fuzz-save            damage a real save COUNT ways (default 5000: bit flips, cuts, bad
+                               numbers, long lines, doubled separators, line breaks; seeded from
+                               --seed N, default 1), load each as the game starts and print what
+                               failed: an exception, a load over 5 s, an untouched entry that
+                               changed, or a loss without a kept copy; exit code 1 if any did
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -67,6 +73,9 @@ public static class CommandLine
                 "validate-levels" => options with { Command = LaunchCommand.ValidateLevels },
                 "handling" => options with { Command = LaunchCommand.Handling },
                 "soak" => options with { Command = LaunchCommand.Soak, SoakMinutes = Minutes(args.Count > 1 ? args[1] : null) },
+                "fuzz-save" => options with { Command = LaunchCommand.FuzzSave },
+                // Saves without end for the kill test; not for players, so not in the usage text.
+                "save-churn" => options with { Command = LaunchCommand.SaveChurn },
                 "help" => options with { Command = LaunchCommand.Help },
                 _ => throw new CommandLineException($"unknown command '{args[0]}' (try --help)"),
             };
@@ -102,7 +111,9 @@ public static class CommandLine
                 "--car" when options.Command is LaunchCommand.ValidateLevels or LaunchCommand.Handling => options with { Car = CarIndex(arg, Value()) },
                 "--upgraded" when options.Command is LaunchCommand.ValidateLevels or LaunchCommand.Handling => options with { Upgraded = true },
                 "--human" when options.Command is LaunchCommand.ValidateLevels => options with { Human = true },
-                "--seed" when options.Command is LaunchCommand.Soak => options with { Seed = Seed(arg, Value()) },
+                "--seed" when options.Command is LaunchCommand.Soak => options with { Seed = WholeNumber(arg, Value()) },
+                "--seed" when options.Command is LaunchCommand.FuzzSave => options with { FuzzSeed = WholeNumber(arg, Value()) },
+                _ when options.Command is LaunchCommand.FuzzSave && options.FuzzCount == null && !arg.StartsWith('-') => options with { FuzzCount = PositiveInt("fuzz-save COUNT", arg) },
                 _ => throw new CommandLineException($"unknown option '{arg}' (try --help)"),
             };
         }
@@ -110,6 +121,10 @@ public static class CommandLine
             throw new CommandLineException("--autoplay opens its own level scene; leave out --scene");
         if (options.Autoplay != null && options.PlayScript != null)
             throw new CommandLineException("--autoplay and --play both drive the game; pick one (a script can say 'autopilot on')");
+        if (options.Command == LaunchCommand.FuzzSave && (long)options.FuzzSeed + (options.FuzzCount ?? Probes.SaveFuzzCommand.DefaultCount) - 1 > int.MaxValue)
+            throw new CommandLineException($"fuzz-save: the seeds from {options.FuzzSeed} go past {int.MaxValue}; give a lower --seed");
+        if (options.Command == LaunchCommand.SaveChurn && options.DataDirectory == null)
+            throw new CommandLineException("save-churn needs --data-dir DIR: it overwrites the save there");
         if (options.ScreenshotPath != null && options.Frames == 0)
             throw new CommandLineException("--screenshot needs --frames N (the frame to save)");
         if (options.ScreenshotPath != null && options.Headless)
@@ -125,6 +140,8 @@ public static class CommandLine
         [LaunchCommand.ValidateLevels] = ("validate-levels", ["--only", "--car", "--upgraded", "--human"], "--only PREFIX, --car N, --upgraded and --human"),
         [LaunchCommand.Handling] = ("handling", ["--car", "--upgraded"], "--car N and --upgraded"),
         [LaunchCommand.Soak] = ("soak", ["--seed"], "MINUTES and --seed N"),
+        [LaunchCommand.FuzzSave] = ("fuzz-save", ["--seed"], "COUNT and --seed N"),
+        [LaunchCommand.SaveChurn] = ("save-churn", ["--data-dir"], "--data-dir DIR"),
     };
 
     private static readonly string[] GameOptions =
@@ -135,7 +152,7 @@ public static class CommandLine
 
     private static void RefuseWhatTheCommandIgnores(LaunchCommand command, string arg)
     {
-        if (!CommandOptions.TryGetValue(command, out var known) || !GameOptions.Contains(arg)) return;
+        if (!CommandOptions.TryGetValue(command, out var known) || !GameOptions.Contains(arg) || known.Takes.Contains(arg)) return;
         if (arg == "--play" && command is LaunchCommand.Bench or LaunchCommand.ValidateLevels or LaunchCommand.Soak)
             throw new CommandLineException("--play runs the game; leave out the command");
         throw new CommandLineException($"{known.Name} takes only {known.Says}, not {arg}");
@@ -163,9 +180,12 @@ public static class CommandLine
         return m;
     }
 
-    private static int Seed(string option, string value) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n
-            : throw new CommandLineException($"{option} wants a whole number 0 or above, not '{value}'");
+    private static int WholeNumber(string option, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
+            throw new CommandLineException($"{option} wants a whole number 0 or above, not '{value}'");
+        return n;
+    }
 
     private static int CarIndex(string option, string value)
     {

@@ -8,4 +8,6 @@ public enum LaunchCommand
     ValidateLevels,
     Handling,
     Soak,
+    FuzzSave,
+    SaveChurn,
 }

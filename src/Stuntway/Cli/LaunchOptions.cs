@@ -48,6 +48,12 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="LaunchCommand.Soak"/>: the seed of the random player, so that a run can be played again.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>With <see cref="LaunchCommand.FuzzSave"/>: how many damaged saves to try, or null for the command's default.</summary>
+    public int? FuzzCount { get; init; }
+
+    /// <summary>With <see cref="LaunchCommand.FuzzSave"/>: the seed of the first damaged save; each next one takes the next seed.</summary>
+    public int FuzzSeed { get; init; } = Probes.SaveFuzzCommand.DefaultSeed;
+
     /// <summary>How the simulated ad networks answer: a realistic mix unless forced to always fill, never fill or fail at random.</summary>
     public AdFillMode Ads { get; init; } = AdFillMode.Default;
 

@@ -29,6 +29,14 @@ public class CommandLineTests
     [InlineData("--play --headless", "--play needs a value")]
     [InlineData("--play a.play --autoplay 1 1", "--autoplay and --play both drive the game")]
     [InlineData("validate-levels --play a.play", "--play runs the game; leave out the command")]
+    [InlineData("fuzz-save 0", "fuzz-save COUNT wants a whole number above 0, not '0'")]
+    [InlineData("fuzz-save many", "fuzz-save COUNT wants a whole number above 0, not 'many'")]
+    [InlineData("fuzz-save 10 20", "unknown option '20'")]
+    [InlineData("fuzz-save --seed -1", "--seed wants a whole number 0 or above, not '-1'")]
+    [InlineData("fuzz-save --seed x", "--seed wants a whole number 0 or above, not 'x'")]
+    [InlineData("fuzz-save 1000 --seed 2147483000", "the seeds from 2147483000 go past 2147483647")]
+    [InlineData("--seed 3", "unknown option '--seed'")]
+    [InlineData("save-churn", "save-churn needs --data-dir DIR")]
     public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string line, string expected)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -67,6 +75,9 @@ public class CommandLineTests
     [InlineData("handling --ads none", "handling takes only --car N and --upgraded, not --ads")]
     [InlineData("handling --car 2 --window 800x600", "handling takes only --car N and --upgraded, not --window")]
     [InlineData("handling --play a.play", "handling takes only --car N and --upgraded, not --play")]
+    [InlineData("fuzz-save 100 --data-dir saves", "fuzz-save takes only COUNT and --seed N, not --data-dir")]
+    [InlineData("fuzz-save --seed 3 --frames 10", "fuzz-save takes only COUNT and --seed N, not --frames")]
+    [InlineData("save-churn --data-dir saves --headless", "save-churn takes only --data-dir DIR, not --headless")]
     public void A_command_refuses_the_game_options_it_would_ignore_on_standard_error_with_code_two(string line, string expected)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -114,6 +125,11 @@ public class CommandLineTests
         var bench = CommandLine.Parse(new[] { "bench", "--only", "engine." });
         Assert.Equal((LaunchCommand.Bench, "engine."), (bench.Command, bench.BenchOnly));
         Assert.True(CommandLine.Parse(new[] { "--headless", "--frames", "3" }).Headless);
+
+        var fuzz = CommandLine.Parse("fuzz-save 200 --seed 9".Split(' '));
+        Assert.Equal((LaunchCommand.FuzzSave, 200, 9), (fuzz.Command, fuzz.FuzzCount, fuzz.FuzzSeed));
+        var churn = CommandLine.Parse("save-churn --data-dir saves".Split(' '));
+        Assert.Equal((LaunchCommand.SaveChurn, "saves"), (churn.Command, churn.DataDirectory));
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Stuntway.Engine.Logging;
 using Xunit;
 
@@ -72,20 +71,9 @@ public sealed class SturdyLogTests
         try
         {
             File.CreateSymbolicLink(Path.Combine(data, Stuntway.GameLauncher.LogFileName), "/dev/full");
-            var start = new ProcessStartInfo("/bin/sh") { RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "-c", "exec dotnet \"$0\" --headless --frames 3 --data-dir \"$1\" >&-", typeof(Stuntway.Program).Assembly.Location, data })
-                start.ArgumentList.Add(a);
-            using var game = Process.Start(start)!;
+            using var game = GameProcess.StartInShell("exec dotnet \"$0\" --headless --frames 3 --data-dir \"$1\" >&-", data);
             var errors = game.StandardError.ReadToEndAsync();
-            using (var hang = new CancellationTokenSource(TimeSpan.FromMinutes(2)))
-            {
-                try { await game.WaitForExitAsync(hang.Token); }
-                catch (OperationCanceledException)
-                {
-                    game.Kill(entireProcessTree: true);
-                    Assert.Fail("the game did not quit after three frames");
-                }
-            }
+            await GameProcess.WaitAsync(game, TimeSpan.FromMinutes(2), "the game did not quit after three frames");
             var text = await errors;
             var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
