@@ -159,7 +159,7 @@ public static class WeaponSelectionScene
     private static SceneObject BuildNotEnough(SceneObject root, WeaponSelection weapons)
     {
         var popup = UiKit.Popup(root, "Not Enough Coins", "NOT ENOUGH COINS", new Vector2(600f, 340f));
-        UiKit.Label(popup.Card, "Message", "Finish levels for coins, or watch a video for free ones.", UiPlace.At(UiAnchor.Top, 0f, 100f, 520f, 80f),
+        UiKit.Label(popup.Card, "Message", "Finish levels for coins, or watch a video for free ones: OK takes you there.", UiPlace.At(UiAnchor.Top, 0f, 100f, 520f, 80f),
             UiMetrics.Small, color: UiPalette.MutedText, shadow: false);
         var ok = UiKit.Button(popup.Card, "Okay", "OK", UiPlace.At(UiAnchor.Bottom, 0f, -UiMetrics.CardPadding, 260f, UiMetrics.ButtonHeightCompact), Key.Enter,
             onClick: weapons.OkayForPopupClose);

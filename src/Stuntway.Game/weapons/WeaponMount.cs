@@ -13,6 +13,9 @@ public static class WeaponMount
     /// <summary>Half the mount plate's width, metres: the roof under that square is where it stands.</summary>
     private const float Footprint = 0.3f;
 
+    /// <summary>How much bigger than its model a piece rides: at its own size it reads as a speck behind the car.</summary>
+    public const float RoofScale = 1.25f;
+
     /// <summary>
     /// The index (0 to 5) of the weapon to mount: the one picked with PLAY, if it is owned; null while none was
     /// ever picked, so a player who never opened the weapon screen drives a bare car.
@@ -29,7 +32,10 @@ public static class WeaponMount
     public static SceneObject? MountChosen(Runtime runtime, SceneObject car)
     {
         var index = Chosen(runtime);
-        return index == null ? null : WeaponModels.Build(index.Value, car, new Vector3(0f, RoofHeight(car), 0f));
+        if (index == null) return null;
+        var weapon = WeaponModels.Build(index.Value, car, new Vector3(0f, RoofHeight(car), 0f));
+        weapon.LocalScale = new Vector3(RoofScale);
+        return weapon;
     }
 
     /// <summary>The top of the car's drawn body over the middle of its roof, metres above its origin.</summary>
