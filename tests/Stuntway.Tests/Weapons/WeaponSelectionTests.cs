@@ -1,4 +1,5 @@
 using Stuntway.Content;
+using Stuntway.Engine.Input;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Weapons;
@@ -166,6 +167,38 @@ public sealed class WeaponSelectionTests
         Assert.Equal(2, f.Prefs.GetInt("CurrentWeapon", -1));
         Assert.True(f.RunUntilScene(scene));
         Assert.Equal((envId, index), (DataCentre.EnvID, DataCentre.CurrentLevel));
+    }
+
+    [Fact]
+    public void The_keys_browse_buy_and_go_back_as_the_buttons_do()
+    {
+        using var f = new WeaponFixture();
+        void Press(Key key)
+        {
+            f.Host.Input.Hold(key);
+            f.Step();
+            f.Host.Input.Release(key);
+            f.Step(2);
+        }
+
+        Press(Key.Q);
+        Assert.Equal(5, f.Weapons.gunWindowInt);
+        Press(Key.E);
+        Press(Key.E);
+        Assert.Equal(1, f.Weapons.gunWindowInt);
+        Press(Key.B);
+        Assert.True(WeaponFixture.Shown(f.Weapons.popUp));
+        Press(Key.Enter);
+        Assert.False(WeaponFixture.Shown(f.Weapons.popUp));
+        Assert.Equal(0, f.Prefs.GetInt("GunPurchased2"));
+
+        f.Step(120);
+        Press(Key.Escape);
+        f.Step(120);
+        Press(Key.E);
+        Assert.Equal(2, f.Weapons.gunWindowInt);
+        Press(Key.Escape);
+        Assert.True(f.RunUntilScene(Names.Scenes.LevelSelection));
     }
 
     [Fact]
