@@ -26,7 +26,7 @@ public static class GameScenes
         scenes.Register(3, Names.Scenes.MyGameScene, PlaceholderScene.Forward(LevelOfChosenEnvironment));
         scenes.Register(4, Names.Scenes.FreeRoam, FreeRoamSceneBuilder.Build);
         scenes.Register(5, Names.Scenes.MainMenu, MainMenuScene.Build);
-        scenes.Register(6, Names.Scenes.WeaponSelection, PlaceholderScene.WeaponSelection);
+        scenes.Register(6, Names.Scenes.WeaponSelection, WeaponSelectionScene.Build);
         scenes.Register(7, Names.Scenes.LevelSelection, LevelSelectionScene.Build);
         scenes.Register(8, Names.Scenes.AnimalSelection, PlaceholderScene.Forward(() => Names.Scenes.MainMenu, () => MenuEntry.OpenOn = MenuScreen.Environments));
         scenes.Register(9, Names.Scenes.Menu, PlaceholderScene.Forward(() => Names.Scenes.MainMenu));

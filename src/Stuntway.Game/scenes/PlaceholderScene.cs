@@ -13,15 +13,6 @@ namespace Stuntway.Game.Scenes;
 /// </summary>
 public static class PlaceholderScene
 {
-    /// <summary>The weapon screen's scene; its back button goes to the level choice, as the weapon screen's will.</summary>
-    public static void WeaponSelection(SceneBuilder scene)
-    {
-        ShowcaseWorld.Build(scene, carModel: 7, cameraStartAngle: 320f);
-        FrontEndServices.Build(scene);
-        ScreenCard.Build(scene, "WEAPONS", "Weapon selection is coming", "Six weapons to browse, buy and pick before play.",
-            new ScreenCard.Choice("Back", () => Runtime.Current.Scenes.Load(Names.Scenes.LevelSelection), Key.Escape, Primary: false));
-    }
-
     /// <summary>A scene name that is another way into <paramref name="target"/>: a plain backdrop for the one frame before it opens.</summary>
     public static Action<SceneBuilder> Forward(Func<string> target, Action? before = null) => scene =>
     {

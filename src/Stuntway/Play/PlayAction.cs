@@ -17,4 +17,6 @@ public enum PlayAction
     ExpectCar,
     Ads,
     ExpectSaved,
+    LoadScene,
+    ExpectWeapon,
 }

@@ -5,6 +5,7 @@ using Stuntway.Engine.Logging;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Level;
+using Stuntway.Game.Weapons;
 using Stuntway.Services.Ads;
 
 namespace Stuntway.Play;
@@ -57,7 +58,7 @@ public sealed class PlayRunner : Component
         }
         // A misspelt scene would only show after the whole wait; say so before anything runs.
         foreach (var step in Script.Steps)
-            if (step.Action == PlayAction.ExpectScene && !Runtime.Scenes.Definitions.Any(d => string.Equals(d.Name, step.Text, StringComparison.OrdinalIgnoreCase)))
+            if (step.Action is PlayAction.ExpectScene or PlayAction.LoadScene && !Runtime.Scenes.Definitions.Any(d => string.Equals(d.Name, step.Text, StringComparison.OrdinalIgnoreCase)))
             {
                 Fail(step, $"no scene named '{step.Text}' (scenes: {string.Join(", ", Runtime.Scenes.Definitions.Select(d => d.Name))})");
                 return;
@@ -187,6 +188,15 @@ public sealed class PlayRunner : Component
         return found;
     }
 
+    /// <summary>The index of the weapon on the roof of the one level car on the road, or null while there is none.</summary>
+    private int? WeaponOnRoad()
+    {
+        var car = CarOnRoad();
+        var cars = Runtime.FindObjectOfType<LevelScene>()?.Cars;
+        if (car == null || cars == null) return null;
+        return cars[car.Value].GetComponentInChildren<WeaponModel>()?.Index;
+    }
+
     /// <summary>Advances <paramref name="step"/> by one frame: true when it is done, false to come back next frame; a problem fails it.</summary>
     private bool Run(PlayStep step, out string? problem)
     {
@@ -271,6 +281,17 @@ public sealed class PlayRunner : Component
                 if (Now - _stepStartedAt >= _timeout)
                     problem = onRoad == null ? $"no level car is on the road (after {_timeout:0.#} s)" : $"car {onRoad} is on the road, not car {step.Number}";
                 return false;
+
+            case PlayAction.ExpectWeapon:
+                var mounted = WeaponOnRoad();
+                if (mounted == step.Number) return true;
+                if (Now - _stepStartedAt >= _timeout)
+                    problem = mounted == null ? $"no level car on the road carries a weapon (after {_timeout:0.#} s)" : $"the car on the road carries weapon {mounted}, not weapon {step.Number}";
+                return false;
+
+            case PlayAction.LoadScene:
+                Runtime.Scenes.Load(Runtime.Scenes.Definitions.First(d => string.Equals(d.Name, step.Text, StringComparison.OrdinalIgnoreCase)).Name);
+                return true;
 
             case PlayAction.ExpectSaved:
                 var held = SavedValueMismatch(step.Text, step.Value);

@@ -13,6 +13,9 @@ namespace Stuntway.Play;
 /// <c>screenshot FILE</c>, <c>autopilot on</c>, <c>autopilot off</c>, <c>close-ad</c> (Escape on a full-screen ad, if one is up)
 /// <c>expect-saved-totals</c> (the totals strip shows the coins, score and stars of the save file),
 /// <c>expect-car INDEX</c> (the car on the level's road is car INDEX, 0 to 9, counted as <c>--car</c> counts),
+/// <c>expect-weapon INDEX</c> (the car on the level's road carries weapon INDEX on its roof, 0 to 5, counted as the
+/// weapon screen counts: weapon 2 is index 1), <c>load-scene NAME</c> (loads the scene NAME by name, as a button
+/// that loads it would: for screens that only a name leads to, such as the day/night level grid),
 /// <c>expect-saved KEY VALUE</c> (the save file holds VALUE under KEY: a whole number, True or False, or a text) and
 /// <c>ads MODE</c> (from here on the simulated ad networks answer as <c>--ads MODE</c> makes them: fill, none, flaky, or default).
 /// </remarks>
@@ -102,6 +105,15 @@ public sealed class PlayScript
                         throw Bad($"expect-car wants a car index from 0 to 9, not '{value}'");
                     return new PlayStep(line, source, PlayAction.ExpectCar, Number: car);
                 }
+            case "expect-weapon":
+                {
+                    var value = Single(Argument("a weapon index from 0 to 5"));
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var weapon) || weapon > 5)
+                        throw Bad($"expect-weapon wants a weapon index from 0 to 5, not '{value}'");
+                    return new PlayStep(line, source, PlayAction.ExpectWeapon, Number: weapon);
+                }
+            case "load-scene":
+                return new PlayStep(line, source, PlayAction.LoadScene, Text: Single(Argument("a scene name")));
             case "expect-saved":
                 {
                     var parts = Words(Argument("a save key and the value it should hold"));
@@ -139,7 +151,7 @@ public sealed class PlayScript
                     _ => throw Bad($"autopilot wants on or off, not '{rest}'"),
                 };
             default:
-                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot, close-ad, expect-saved-totals, expect-saved, expect-car, ads)");
+                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot, close-ad, expect-saved-totals, expect-saved, expect-car, expect-weapon, load-scene, ads)");
         }
 
         string Single(string value)

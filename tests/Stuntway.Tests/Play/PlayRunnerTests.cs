@@ -123,6 +123,8 @@ public class PlayRunnerTests
     [InlineData("timeout 1\nexpect-scene Other", "probe.play:2: expect-scene Other: the scene is Probe, not Other (after 1 s)")]
     [InlineData("click Play\nexpect-scene Nowhere", "probe.play:2: expect-scene Nowhere: no scene named 'Nowhere'")]
     [InlineData("autopilot on", "probe.play:1: autopilot on: there is no level to drive in the scene Probe")]
+    [InlineData("click Play\nload-scene Nowhere", "probe.play:2: load-scene Nowhere: no scene named 'Nowhere'")]
+    [InlineData("timeout 0.5\nexpect-weapon 2", "probe.play:2: expect-weapon 2: no level car on the road carries a weapon (after 0.5 s)")]
     public void A_failing_step_names_its_line_and_what_was_on_screen_and_quits_with_code_one(string text, string expected)
     {
         using var capture = Log.Capture();

@@ -30,6 +30,8 @@ public class PlayScriptTests
             expect-car 1
             ads Fill
             expect-saved VehicleUnlocked4 False
+            expect-weapon 5
+            load-scene LevelSelection
             """, "demo.play");
 
         Assert.Equal("demo.play", script.Name);
@@ -52,6 +54,8 @@ public class PlayScriptTests
             new(17, "expect-car 1", PlayAction.ExpectCar, Number: 1),
             new(18, "ads Fill", PlayAction.Ads, Ads: AdFillMode.Fill),
             new(19, "expect-saved VehicleUnlocked4 False", PlayAction.ExpectSaved, Text: "VehicleUnlocked4", Value: "False"),
+            new(20, "expect-weapon 5", PlayAction.ExpectWeapon, Number: 5),
+            new(21, "load-scene LevelSelection", PlayAction.LoadScene, Text: "LevelSelection"),
         }, script.Steps);
     }
 
@@ -85,6 +89,11 @@ public class PlayScriptTests
     [InlineData("expect-car 10", "expect-car wants a car index from 0 to 9, not '10'")]
     [InlineData("expect-car -1", "not '-1'")]
     [InlineData("expect-car two", "not 'two'")]
+    [InlineData("expect-weapon", "demo.play:1: expect-weapon needs a weapon index from 0 to 5")]
+    [InlineData("expect-weapon 6", "expect-weapon wants a weapon index from 0 to 5, not '6'")]
+    [InlineData("expect-weapon -1", "not '-1'")]
+    [InlineData("load-scene", "demo.play:1: load-scene needs a scene name")]
+    [InlineData("load-scene Level Selection", "load-scene wants one value, not 'Level Selection'")]
     [InlineData("expect-saved Coins", "expect-saved wants a save key and a value, not 'Coins'")]
     [InlineData("ads", "demo.play:1: ads needs a mode: fill, none, flaky or default")]
     [InlineData("ads always", "ads wants fill, none, flaky or default, not 'always'")]

@@ -12,6 +12,7 @@ using Stuntway.Game.Level;
 using Stuntway.Game.Scenes.Hud;
 using Stuntway.Game.Track;
 using Stuntway.Game.Ui;
+using Stuntway.Game.Weapons;
 using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Scenes.Levels;
@@ -21,7 +22,10 @@ public static class LevelSceneParts
 {
     public const int CarCount = 10;
 
-    /// <summary>The ten car models under a "Cars" object, tagged "Player", inactive, control off, each with its nitro effect.</summary>
+    /// <summary>
+    /// The ten car models under a "Cars" object, tagged "Player", inactive, control off, each with its nitro effect
+    /// and the weapon picked on the weapon screen on its roof.
+    /// </summary>
     public static (SceneObject[] Cars, SceneObject[] Nitro) BuildCars(SceneBuilder scene, Pose start)
     {
         var parent = scene.Create("Cars");
@@ -33,6 +37,7 @@ public static class LevelSceneParts
             car.SceneObject.Tag = Names.Tags.Player;
             car.CanControl = false;
             car.SceneObject.AddComponent<playercontroller>();
+            WeaponMount.MountChosen(scene.Runtime, car.SceneObject);
             car.SceneObject.SetActive(false);
             cars[i] = car.SceneObject;
             nitro[i] = CarModels.NitroEffectOf(car)!;
