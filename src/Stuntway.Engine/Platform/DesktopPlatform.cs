@@ -14,6 +14,9 @@ public sealed class DesktopPlatform : IPlatform
 
     public void HideBusyIndicator() => BusyIndicatorShown = false;
 
+    /// <summary>Starts the browser; a test swaps it to see which addresses get this far.</summary>
+    internal Func<ProcessStartInfo, Process?> StartProcess { get; set; } = Process.Start;
+
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsOpenable(url))
@@ -24,7 +27,7 @@ public sealed class DesktopPlatform : IPlatform
         var start = BrowserCommand(url);
         try
         {
-            using var process = Process.Start(start);
+            using var process = StartProcess(start);
             return process != null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)

@@ -449,8 +449,20 @@ public sealed class LevelCompleteController : IMenuController, ICarTrialOffers
         Rateus_Panel?.SetActive(false);
         // Kept in memory only: the next save stores it, a reload before that brings the prompt back.
         DataCentre.isRateus = false;
-        StoreLinks.Open(Runtime, StoreLinks.Default.ownListing, "the game's store page");
+        Link.click1();
     }
+
+    /// <summary>The prompt's RATE US: hides it like <see cref="Rateus_Btn"/> and rates in the game's window instead of the browser.</summary>
+    public void RateInWindow()
+    {
+        Rateus_Panel?.SetActive(false);
+        DataCentre.isRateus = false;
+        Rating.ShowInAppReview();
+    }
+
+    private openlink Link => SceneObject.GetComponent<openlink>() ?? SceneObject.AddComponent<openlink>();
+
+    private Review Rating => SceneObject.GetComponent<Review>() ?? SceneObject.AddComponent<Review>();
 
     private static void Show(SceneObject?[] objects, int index)
     {

@@ -7,6 +7,7 @@ using Stuntway.Game.Rewards;
 using Stuntway.Game.Scenes.Levels;
 using Stuntway.Game.Selection;
 using Stuntway.Services.Ads;
+using Stuntway.Services.Store;
 using Tervan;
 
 namespace Stuntway.Game.Scenes;
@@ -89,12 +90,14 @@ public static class GameScenes
 
     /// <summary>
     /// Creates the services every scene relies on from its first line, before the first scene loads: the reward
-    /// dispatcher and the ad manager with both networks (from the ad settings file), each on an object that
+    /// dispatcher, the store's review service and the ad manager with both networks (from the ad settings file), each on an object that
     /// survives scene loads. <paramref name="ads"/> is how the simulated ad networks answer for this run.
     /// </summary>
     public static void StartServices(Runtime runtime, AdFillMode ads)
     {
         AdSimulation.For(runtime).Mode = ads;
+        // Made now: an engine takes no new system in the middle of a frame, where a rate button is pressed.
+        ReviewService.For(runtime);
         if (RewardManager.Instance == null) runtime.CreateObject("RewardManager").AddComponent<RewardManager>();
         if (AdManager.Instance == null) AdManagerSetup.CreateAdManager(runtime);
     }

@@ -9,6 +9,7 @@ using Stuntway.Engine.Scenes;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
+using Stuntway.Game.Frontend;
 using Stuntway.Game.Menus;
 using Stuntway.Game.Results;
 using Stuntway.Game.Rewards;
@@ -93,6 +94,7 @@ public static class MainMenuScene
 
     private static void BuildFront(MainMenuController menu, FrontActions actions)
     {
+        var review = menu.SceneObject.AddComponent<Review>();
         var root = menu.SceneObject;
         var title = UiKit.Label(root, "Title", "STUNTWAY", UiPlace.At(UiAnchor.TopLeft, Edge + 6f, 18f, 620f, 110f), UiMetrics.Display, UiTextAlignment.Left);
         title.ShadowDistance = 4f;
@@ -150,7 +152,12 @@ public static class MainMenuScene
         {
             ("Achievements", "ACHIEVEMENTS", menu.ShowAhievements),
             ("Leaderboard", "LEADERBOARD", menu.ShowLeaderboard),
-            ("Rate Us", "RATE US", menu.RateUs),
+            // The handler only clicks; the store's review flow runs from the same press.
+            ("Rate Us", "RATE US", () =>
+            {
+                menu.RateUs();
+                review.ShowInAppReview();
+            }),
         };
         for (var i = 0; i < corner.Length; i++)
             UiKit.Button(root, corner[i].Name, corner[i].Label, UiPlace.At(UiAnchor.BottomRight, -Edge - i * 190f, -Edge, 180f, SmallHeight),

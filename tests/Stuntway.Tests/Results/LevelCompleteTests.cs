@@ -244,6 +244,20 @@ public sealed class LevelCompleteTests
     }
 
     [Fact]
+    public void The_prompts_rate_us_hides_it_and_rates_in_the_window_instead_of_the_browser()
+    {
+        using var level = new LevelPanelsFixture(env: 1, level: 1);
+        level.CompleteAfter(30f);
+        var service = Stuntway.Services.Store.ReviewService.For(level.Host.Runtime);
+
+        level.Complete.RateInWindow();
+        Assert.False(LevelPanelsFixture.Shown(level.Complete.Rateus_Panel));
+        Assert.False(DataCentre.isRateus);
+        Assert.True(level.Host.RunUntil(() => service.Dialog.IsOpen, maxFrames: 600));
+        Assert.Empty(level.Host.Platform.OpenedUrls);
+    }
+
+    [Fact]
     public void Opening_the_panel_lets_go_of_the_driving_buttons_and_stops_the_hud_clock()
     {
         using var level = new LevelPanelsFixture(env: 1, level: 0);

@@ -238,7 +238,7 @@ public static class LevelScreens
         CardButton(box, "Restart", "RESTART", -20f, 200f, Key.R, UiButtonStyle.Secondary, UiMetrics.Button, panel.Restart);
         CardButton(box, "Home", "HOME", -220f, 180f, Key.H, UiButtonStyle.Secondary, UiMetrics.Button, panel.Home);
 
-        panel.Rateus_Panel = RateUs(panel.SceneObject, panel.Rateus_Btn);
+        panel.Rateus_Panel = RateUs(panel.SceneObject, panel.RateInWindow, panel.Rateus_Btn);
         var tutorial = UiKit.Label(box, "Tutorial", "Press NEXT to pick the next level", UiPlace.At(UiAnchor.Bottom, 0f, -120f, 600f, 30f), UiMetrics.Note, color: UiPalette.Primary);
         tutorial.SceneObject.SetActive(false);
         panel.Tutorial_LevelComplete = tutorial.SceneObject;
@@ -336,13 +336,14 @@ public static class LevelScreens
 
     // In the top-left corner beside the complete panel's card, where it can stay up with a car notice and clear of
     // the rectangle banner, which stands in a bottom corner and pushes the card sideways.
-    private static SceneObject RateUs(SceneObject panel, Action click)
+    private static SceneObject RateUs(SceneObject panel, Action rate, Action storePage)
     {
-        var obj = UiKit.Panel(panel, "Rate Us", UiPlace.At(UiAnchor.TopLeft, UiMetrics.Gap, UiMetrics.ScreenMargin + 10f, 250f, 190f)).SceneObject;
+        var obj = UiKit.Panel(panel, "Rate Us", UiPlace.At(UiAnchor.TopLeft, UiMetrics.Gap, UiMetrics.ScreenMargin + 10f, 250f, 240f)).SceneObject;
         obj.AddComponent<UiKeepClear>();
         UiKit.Label(obj, "Message", "ENJOYING", UiPlace.At(UiAnchor.Top, 0f, 16f, 230f, 30f), UiMetrics.Note);
         UiKit.Label(obj, "Message 2", "STUNTWAY?", UiPlace.At(UiAnchor.Top, 0f, 46f, 230f, 30f), UiMetrics.Note);
-        UiKit.Button(obj, "Action", "RATE US", UiPlace.At(UiAnchor.Bottom, 0f, -16f, 210f, 72f), Key.Y, UiButtonStyle.Primary, UiMetrics.Note, click);
+        UiKit.Button(obj, "Action", "RATE US", UiPlace.At(UiAnchor.Top, 0f, 84f, 210f, 72f), Key.Y, UiButtonStyle.Primary, UiMetrics.Note, rate);
+        UiKit.Button(obj, "Store Page", "STORE PAGE", UiPlace.At(UiAnchor.Bottom, 0f, -14f, 210f, 52f), style: UiButtonStyle.Secondary, fontSize: UiMetrics.Caption, onClick: storePage);
         obj.SetActive(false);
         return obj;
     }
