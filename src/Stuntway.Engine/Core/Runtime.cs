@@ -106,6 +106,10 @@ public sealed class Runtime : IDisposable
 
     internal void ComponentDestroyed(Component c) => ComponentDestroyedEvent?.Invoke(c);
 
+    /// <summary>
+    /// Adds a system to the frame; one added during a frame (a service made on first use) takes part from its
+    /// next hook on, this frame's included.
+    /// </summary>
     public void AddSystem(IEngineSystem system)
     {
         if (!_systems.Contains(system)) _systems.Add(system);
@@ -210,7 +214,7 @@ public sealed class Runtime : IDisposable
             Time.BeginFrame(now, realDelta);
 
             Input.BeginFrame(InputSource);
-            foreach (var s in _systems) s.AfterInput(this);
+            for (var i = 0; i < _systems.Count; i++) _systems[i].AfterInput(this);
 
             Lifecycle.RunPendingStarts();
             while (Time.TryTakeFixedStep())
@@ -220,7 +224,7 @@ public sealed class Runtime : IDisposable
                 {
                     Physics.BeginFixedStep();
                     Lifecycle.RunFixedUpdates();
-                    foreach (var s in _systems) s.FixedStep(this);
+                    for (var i = 0; i < _systems.Count; i++) _systems[i].FixedStep(this);
                 }
                 finally { Time.InFixedStep = false; }
             }
@@ -235,7 +239,7 @@ public sealed class Runtime : IDisposable
             draw?.Invoke();
 
             Routines.TickEndOfFrame();
-            foreach (var s in _systems) s.EndOfFrame(this);
+            for (var i = 0; i < _systems.Count; i++) _systems[i].EndOfFrame(this);
             Scenes.ProcessPending();
             Lifecycle.ProcessDestroyQueue();
         }
@@ -247,8 +251,9 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in _systems)
+        for (var i = 0; i < _systems.Count; i++)
         {
+            var s = _systems[i];
             try { s.Shutdown(this); }
             catch (Exception e) { Log.Error($"Shutting down {s.GetType().Name} failed: {e.Message}"); }
         }

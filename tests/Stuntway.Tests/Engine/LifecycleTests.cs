@@ -21,6 +21,33 @@ public class LifecycleTests
         Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate" }, _journal);
     }
 
+    private sealed class HookSystem : IEngineSystem
+    {
+        public Action? OnAfterInput, OnFixedStep, OnEndOfFrame;
+        public int Calls;
+        public void AfterInput(Runtime runtime) { Calls++; OnAfterInput?.Invoke(); }
+        public void FixedStep(Runtime runtime) { Calls++; OnFixedStep?.Invoke(); }
+        public void EndOfFrame(Runtime runtime) { Calls++; OnEndOfFrame?.Invoke(); }
+    }
+
+    [Theory]
+    [InlineData("after input")]
+    [InlineData("fixed step")]
+    [InlineData("end of frame")]
+    public void A_system_added_by_another_in_the_middle_of_a_frame_joins_without_breaking_it(string hook)
+    {
+        var late = new HookSystem();
+        var adder = new HookSystem();
+        Action add = () => _host.Runtime.AddSystem(late);
+        if (hook == "after input") adder.OnAfterInput = add;
+        else if (hook == "fixed step") adder.OnFixedStep = add;
+        else adder.OnEndOfFrame = add;
+        _host.Runtime.AddSystem(adder);
+        _host.Step(0.02f);
+        _host.Step(0.02f);
+        Assert.True(late.Calls >= 2, $"the system added during {hook} took no part in the frames after it");
+    }
+
     [Fact]
     public void An_object_created_during_a_frame_wakes_at_once_but_starts_and_steps_only_on_the_next_frame()
     {
