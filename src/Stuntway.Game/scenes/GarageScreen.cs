@@ -22,7 +22,6 @@ public static class GarageScreen
     public const int Cars = 10;
 
     private const float Edge = UiMetrics.ScreenMargin;
-    private const float TitleTop = 84f;
     private const float StatWidth = 470f, StatHeight = 392f, StatTop = 150f;
     private const float RowTop = 70f, RowStep = 78f;
 
@@ -38,17 +37,7 @@ public static class GarageScreen
         var garage = panels.Screen<VehicalSelectionController>("Garage", shown: false);
         var root = garage.SceneObject;
 
-        var back = UiKit.Button(root, "Back", "BACK", UiPlace.At(UiAnchor.TopLeft, Edge, 20f, 170f, UiMetrics.ButtonHeightCompact), Key.Escape,
-            UiButtonStyle.Secondary, onClick: () => { garage.Back_BtnFromGrage(); garage.SwitchPreviousMenu(); });
-        back.PadShortcut = InputState.CancelButton;
-        UiKit.Label(root, "Title", "GARAGE", UiPlace.At(UiAnchor.Top, 0f, TitleTop, 600f, UiMetrics.TitleHeight), UiMetrics.Title);
-
-        // Right of the top banner (480 reference pixels, centred), so the balance is never under it.
-        var totals = UiKit.Panel(root, "Totals", UiPlace.At(UiAnchor.TopRight, -Edge, 20f, 350f, 56f), UiPalette.Inset, borderWidth: 0f).SceneObject;
-        UiKit.Label(totals, "COINS Caption", "COINS", UiPlace.At(UiAnchor.Left, 14f, 0f, 70f, 30f), UiMetrics.Caption, UiTextAlignment.Left, shadow: false);
-        garage.TotalCoinsText = UiKit.Label(totals, "Total COINS", "0", UiPlace.At(UiAnchor.Left, 84f, 0f, 100f, 44f), UiMetrics.HudFigure, UiTextAlignment.Left, UiPalette.Coin);
-        UiKit.Label(totals, "SCORE Caption", "SCORE", UiPlace.At(UiAnchor.Left, 186f, 0f, 70f, 30f), UiMetrics.Caption, UiTextAlignment.Left, shadow: false);
-        garage.TotalScoreText = UiKit.Label(totals, "Total SCORE", "0", UiPlace.At(UiAnchor.Right, -14f, 0f, 90f, 44f), UiMetrics.HudFigure, UiTextAlignment.Right);
+        (garage.TotalCoinsText, garage.TotalScoreText) = ShowroomTop.Build(root, "GARAGE", () => { garage.Back_BtnFromGrage(); garage.SwitchPreviousMenu(); });
 
         BuildShowcase(garage, root);
         BuildStats(garage, root);

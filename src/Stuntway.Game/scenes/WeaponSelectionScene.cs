@@ -27,7 +27,6 @@ public static class WeaponSelectionScene
     public const float PlinthHeight = 0.7f;
 
     private const float Edge = UiMetrics.ScreenMargin;
-    private const float TitleTop = 84f;
     private const float CardWidth = 470f, CardHeight = 392f, CardTop = 150f;
     private const float RowTop = 166f, RowStep = 62f;
 
@@ -64,17 +63,7 @@ public static class WeaponSelectionScene
     private static void BuildPanel(WeaponSelection weapons)
     {
         var root = weapons.SceneObject;
-        var back = UiKit.Button(root, "Back", "BACK", UiPlace.At(UiAnchor.TopLeft, Edge, 20f, 170f, UiMetrics.ButtonHeightCompact), Key.Escape,
-            UiButtonStyle.Secondary, onClick: weapons.Back);
-        back.PadShortcut = InputState.CancelButton;
-        UiKit.Label(root, "Title", "WEAPONS", UiPlace.At(UiAnchor.Top, 0f, TitleTop, 600f, UiMetrics.TitleHeight), UiMetrics.Title);
-
-        // Right of the top banner (480 reference pixels, centred), so the balance is never under it.
-        var totals = UiKit.Panel(root, "Totals", UiPlace.At(UiAnchor.TopRight, -Edge, 20f, 350f, 56f), UiPalette.Inset, borderWidth: 0f).SceneObject;
-        UiKit.Label(totals, "COINS Caption", "COINS", UiPlace.At(UiAnchor.Left, 14f, 0f, 70f, 30f), UiMetrics.Caption, UiTextAlignment.Left, shadow: false);
-        weapons.TotalCoinsText = UiKit.Label(totals, "Total COINS", "0", UiPlace.At(UiAnchor.Left, 84f, 0f, 100f, 44f), UiMetrics.HudFigure, UiTextAlignment.Left, UiPalette.Coin);
-        UiKit.Label(totals, "SCORE Caption", "SCORE", UiPlace.At(UiAnchor.Left, 186f, 0f, 70f, 30f), UiMetrics.Caption, UiTextAlignment.Left, shadow: false);
-        weapons.TotalScoreText = UiKit.Label(totals, "Total SCORE", "0", UiPlace.At(UiAnchor.Right, -14f, 0f, 90f, 44f), UiMetrics.HudFigure, UiTextAlignment.Right);
+        (weapons.TotalCoinsText, weapons.TotalScoreText) = ShowroomTop.Build(root, "WEAPONS", weapons.Back);
 
         BuildShowcase(weapons, root);
         BuildProperties(weapons, root);
