@@ -17,6 +17,8 @@ public static class BenchRunner
 
     public static int Run(string? only, TextWriter output)
     {
+        // Benchmarked runs are not the player's: they must leave no ghost behind.
+        Stuntway.Game.Ghost.GhostRecording.Enabled = false;
 #if DEBUG
         Console.Error.WriteLine("warning: bench runs a Debug build; figures are only meaningful from a Release build (dotnet run -c Release --project src/Stuntway -- bench)");
 #endif
