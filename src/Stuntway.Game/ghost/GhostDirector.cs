@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
+using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Level;
 using Stuntway.Game.Track;
@@ -38,6 +39,12 @@ public sealed class GhostDirector : Component
     /// <summary>The real time until which <see cref="Split"/> shows.</summary>
     public float SplitUntil { get; private set; }
 
+    /// <summary>The ghost car driving the best run, or null when there is none or the settings hide it.</summary>
+    public GhostReplay? Replay { get; private set; }
+
+    /// <summary>The HUD label the split shows in (under the speedometer, above the start count).</summary>
+    public UiText? SplitLabel { get; private set; }
+
     /// <summary>The run recorded so far.</summary>
     public GhostTrack Frames => _frames;
 
@@ -47,6 +54,39 @@ public sealed class GhostDirector : Component
         _level = LevelOf(Environment, DataCentre.CurrentLevel);
         var folder = Runtime.DataDirectory;
         Best = folder != null && GhostRecording.Enabled ? GhostFile.Load(folder, _level) : null;
+        if (Best != null && GhostSetting.IsShown(Runtime.Preferences)) ShowGhost(Best);
+        var hud = Runtime.FindObjectOfType<HUDMenuController>(includeInactive: true);
+        if (hud != null)
+        {
+            SplitLabel = UiKit.Label(hud.SceneObject, "Split", "", UiPlace.At(UiAnchor.Top, 0f, 134f, 220f, 50f), UiMetrics.Header);
+            SplitLabel.SceneObject.SetActive(false);
+        }
+    }
+
+    private void ShowGhost(GhostRun best)
+    {
+        var (car, wheels) = GhostCar.Build(best.Car);
+        car.SetActive(false);
+        Replay = SceneObject.AddComponent<GhostReplay>(r =>
+        {
+            r.Run = best;
+            r.Master = _master;
+            r.Car = car;
+            r.Wheels = wheels;
+        });
+    }
+
+    protected override void Update()
+    {
+        var label = SplitLabel;
+        if (label == null) return;
+        var shown = Split is { } split && Time.RealTimeSinceStartup < SplitUntil;
+        if (shown && Split is { } s && label.Text != s.Text)
+        {
+            label.Text = s.Text;
+            label.Color = s.Colour;
+        }
+        if (label.SceneObject.ActiveSelf != shown) label.SceneObject.SetActive(shown);
     }
 
     /// <summary>The identity of level index <paramref name="levelIndex"/> (0 to 29) of a set: its set, number and the CRC-32 of its file.</summary>
@@ -88,17 +128,26 @@ public sealed class GhostDirector : Component
         }
     }
 
+    private CarController? _controller;
+
     private void Record(SceneObject? car)
     {
         if (car == null) return;
-        var controller = car.GetComponent<CarController>();
+        if (_controller == null || _controller.SceneObject != car) _controller = car.GetComponent<CarController>();
+        Capture(_frames, car, _controller);
+    }
+
+    /// <summary>Adds <paramref name="car"/>'s pose and its first wheel's steer and spin to <paramref name="frames"/>; allocates nothing but a rare new chunk.</summary>
+    public static void Capture(GhostTrack frames, SceneObject car, CarController? controller)
+    {
         float steer = 0f, spin = 0f;
         if (controller != null && controller.Wheels.Count > 0)
         {
-            steer = controller.Wheels[0].SteerAngle;
-            spin = controller.Wheels[0].SpinAngle;
+            var wheel = controller.Wheels[0];
+            steer = wheel.SteerAngle;
+            spin = wheel.SpinAngle;
         }
-        _frames.Add(new GhostFrame(car.Position, car.Rotation, steer, spin));
+        frames.Add(new GhostFrame(car.Position, car.Rotation, steer, spin));
     }
 
     /// <summary>Notes a checkpoint passed at <paramref name="time"/> seconds of the level clock and the split there.</summary>
