@@ -13,6 +13,7 @@ public static class BenchRunner
         new PhysicsBenchmark(),
         new LevelBenchmark(),
         new LevelPlayBenchmark(),
+        new GhostBenchmark(),
     };
 
     public static int Run(string? only, TextWriter output)
