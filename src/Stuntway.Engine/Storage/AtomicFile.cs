@@ -17,7 +17,10 @@ public static class AtomicFile
     internal static Action<string>? WhileKeepingAside;
 
     /// <summary>Replaces the file with the text (UTF-8, no byte-order mark); through a link to a regular file, the link's target is replaced and the link kept.</summary>
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
+
+    /// <summary>Replaces the file with the bytes, as <see cref="WriteAllText"/> does with text.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         path = RegularFile.WriteTarget(path);
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
@@ -27,8 +30,7 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                var bytes = new UTF8Encoding(false).GetBytes(text);
-                stream.Write(bytes, 0, bytes.Length);
+                stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
             BeforeReplace?.Invoke(temporary);

@@ -4,6 +4,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
+using Stuntway.Game.Ghost;
 
 namespace Stuntway.Game.Menus;
 
@@ -26,6 +27,7 @@ public sealed class SettingsMenuController : Component
     public UiToggle? fullscreenToggle;
     public UiButton? windowSizeButton;
     public UiToggle? multisamplingToggle;
+    public UiToggle? ghostToggle;
 
     protected override void Awake()
     {
@@ -33,6 +35,7 @@ public sealed class SettingsMenuController : Component
         soundScrollbar?.OnValueChanged.AddListener(_ => SoundValueChanged());
         fullscreenToggle?.OnValueChanged.AddListener(FullscreenChanged);
         multisamplingToggle?.OnValueChanged.AddListener(MultisamplingChanged);
+        ghostToggle?.OnValueChanged.AddListener(GhostChanged);
     }
 
     protected override void OnEnable()
@@ -42,6 +45,7 @@ public sealed class SettingsMenuController : Component
         var display = Runtime.Display;
         fullscreenToggle?.SetIsOnWithoutNotify(display.Fullscreen);
         multisamplingToggle?.SetIsOnWithoutNotify(display.Multisampling);
+        ghostToggle?.SetIsOnWithoutNotify(GhostSetting.IsShown(Runtime.Preferences));
         ShowWindowSize();
         ShowControl(CarControl.Read(Runtime.Preferences));
     }
@@ -105,6 +109,13 @@ public sealed class SettingsMenuController : Component
         if (fullscreenToggle == null) return;
         Click();
         Runtime.Display.Fullscreen = fullscreenToggle.IsOn;
+    }
+
+    private void GhostChanged()
+    {
+        if (ghostToggle == null) return;
+        Click();
+        GhostSetting.Set(Runtime.Preferences, ghostToggle.IsOn);
     }
 
     private void MultisamplingChanged()

@@ -67,6 +67,7 @@ public static class SettingsPanel
         settings.windowSizeButton = UiKit.Button(card, "Window Size", "1280 x 720", At(Left + LeftWidth - 240f, 412f, 240f), style: UiButtonStyle.Secondary,
             fontSize: UiMetrics.Small, onClick: settings.NextWindowSize);
         settings.multisamplingToggle = UiKit.Toggle(card, "Multisampling", "Smooth edges (next start)", At(Left, 474f, LeftWidth), false);
+        settings.ghostToggle = UiKit.Toggle(card, "Ghost", "Ghost of the best run", At(Left, 528f, LeftWidth), true);
 
         BuildKeys(card);
 

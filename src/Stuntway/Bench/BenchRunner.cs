@@ -13,10 +13,13 @@ public static class BenchRunner
         new PhysicsBenchmark(),
         new LevelBenchmark(),
         new LevelPlayBenchmark(),
+        new GhostBenchmark(),
     };
 
     public static int Run(string? only, TextWriter output)
     {
+        // Benchmarked runs are not the player's: they must leave no ghost behind.
+        Stuntway.Game.Ghost.GhostRecording.Enabled = false;
 #if DEBUG
         Console.Error.WriteLine("warning: bench runs a Debug build; figures are only meaningful from a Release build (dotnet run -c Release --project src/Stuntway -- bench)");
 #endif

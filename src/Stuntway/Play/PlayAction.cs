@@ -19,4 +19,6 @@ public enum PlayAction
     ExpectSaved,
     LoadScene,
     ExpectWeapon,
+    ExpectGhost,
+    ExpectNoText,
 }

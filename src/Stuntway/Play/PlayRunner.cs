@@ -282,6 +282,16 @@ public sealed class PlayRunner : Component
                     problem = onRoad == null ? $"no level car is on the road (after {_timeout:0.#} s)" : $"car {onRoad} is on the road, not car {step.Number}";
                 return false;
 
+            case PlayAction.ExpectGhost:
+                if (Runtime.FindObjectOfType<Stuntway.Game.Ghost.GhostReplay>() is { IsShown: true }) return true;
+                if (Now - _stepStartedAt >= _timeout) problem = $"no ghost car is on the road (after {_timeout:0.#} s)";
+                return false;
+
+            case PlayAction.ExpectNoText:
+                if (!PlayScreen.Read(Runtime).Shows(step.Text)) return true;
+                problem = $"a text with '{step.Text}' is on screen";
+                return false;
+
             case PlayAction.ExpectWeapon:
                 var mounted = WeaponOnRoad();
                 if (mounted == step.Number) return true;

@@ -14,7 +14,8 @@ namespace Stuntway.Play;
 /// <c>expect-saved-totals</c> (the totals strip shows the coins, score and stars of the save file),
 /// <c>expect-car INDEX</c> (the car on the level's road is car INDEX, 0 to 9, counted as <c>--car</c> counts),
 /// <c>expect-weapon INDEX</c> (the car on the level's road carries weapon INDEX on its roof, 0 to 5, counted as the
-/// weapon screen counts: weapon 2 is index 1), <c>load-scene NAME</c> (loads the scene NAME by name, as a button
+/// weapon screen counts: weapon 2 is index 1), <c>expect-ghost</c> (the ghost car of the level's best run drives on
+/// the road), <c>expect-no-text TEXT</c> (no text with TEXT is on screen now), <c>load-scene NAME</c> (loads the scene NAME by name, as a button
 /// that loads it would: for screens that only a name leads to, such as the day/night level grid),
 /// <c>expect-saved KEY VALUE</c> (the save file holds VALUE under KEY: a whole number, True or False, or a text) and
 /// <c>ads MODE</c> (from here on the simulated ad networks answer as <c>--ads MODE</c> makes them: fill, none, flaky, or default).
@@ -105,6 +106,11 @@ public sealed class PlayScript
                         throw Bad($"expect-car wants a car index from 0 to 9, not '{value}'");
                     return new PlayStep(line, source, PlayAction.ExpectCar, Number: car);
                 }
+            case "expect-ghost":
+                if (rest.Length > 0) throw Bad($"expect-ghost takes nothing after it, not '{rest}'");
+                return new PlayStep(line, source, PlayAction.ExpectGhost);
+            case "expect-no-text":
+                return new PlayStep(line, source, PlayAction.ExpectNoText, Text: Argument("the text that must not show"));
             case "expect-weapon":
                 {
                     var value = Single(Argument("a weapon index from 0 to 5"));
@@ -151,7 +157,7 @@ public sealed class PlayScript
                     _ => throw Bad($"autopilot wants on or off, not '{rest}'"),
                 };
             default:
-                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot, close-ad, expect-saved-totals, expect-saved, expect-car, expect-weapon, load-scene, ads)");
+                throw Bad($"unknown action '{word}' (actions: wait, click, key, expect-scene, expect-text, timeout, screenshot, autopilot, close-ad, expect-saved-totals, expect-saved, expect-car, expect-weapon, expect-ghost, expect-no-text, load-scene, ads)");
         }
 
         string Single(string value)

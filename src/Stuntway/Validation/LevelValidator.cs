@@ -20,6 +20,8 @@ public static class LevelValidator
     /// it fails only on a level not finished, and each set's summary also counts levels 1 to 10 driven with at most one fall.
     public static int Run(string? only, TextWriter output, int car = 0, bool upgraded = false, bool human = false, TextWriter? errors = null)
     {
+        // The autopilot's checks are not the player's runs: they leave no ghost behind.
+        Stuntway.Game.Ghost.GhostRecording.Enabled = false;
         var levels = new List<(string Environment, int Level)>();
         foreach (var environment in new[] { LevelLoader.Day, LevelLoader.Night })
             for (var level = 1; level <= LevelCatalog.LevelsPerSet; level++)

@@ -4,6 +4,7 @@ using Stuntway.Content.Levels;
 using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Scenes;
+using Stuntway.Game.Ghost;
 using Stuntway.Game.Level;
 using Stuntway.Game.Scenes.Hud;
 using Stuntway.Game.Track;
@@ -94,7 +95,9 @@ public static class LevelSceneBuilder
         LevelSceneParts.BuildAirBrake(scene, LevelScreens.Add(scene));
         var boost = scene.Create("BoostParticle");
         boost.SetActive(false);
-        scene.Create("GameMaster").AddComponent<GameMaster>(g => Wire(g, table, boost));
+        var master = scene.Create("GameMaster");
+        master.AddComponent<GameMaster>(g => Wire(g, table, boost));
+        master.AddComponent<GhostDirector>(d => d.Environment = environment);
     }
 
     private static void BuildTrackContent(SceneObject track, LevelFile level, LevelDressing dressing, SceneObject[] checkpoints)
