@@ -1,6 +1,7 @@
 using System.Globalization;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Logging;
+using Stuntway.Game.Records;
 
 namespace Stuntway;
 
@@ -33,6 +34,9 @@ public static class LevelValidator
         // The per-level logs of track building would bury the results.
         var logToConsole = Log.ToConsole;
         Log.ToConsole = false;
+        // Hundreds of autopilot finishes are no player's records.
+        var recording = RunRecords.Enabled;
+        RunRecords.Enabled = false;
         var trace = Environment.GetEnvironmentVariable("STUNTWAY_TRACE_FALLS") == "1" ? (Action<string>)Console.Error.WriteLine : null;
         var results = new List<AutopilotResult>();
         try
@@ -56,6 +60,7 @@ public static class LevelValidator
         finally
         {
             Log.ToConsole = logToConsole;
+            RunRecords.Enabled = recording;
         }
 
         var failed = 0;
