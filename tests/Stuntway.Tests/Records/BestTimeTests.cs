@@ -139,6 +139,48 @@ public sealed class BestTimeTests
         Assert.Equal(("-1", "System.Int32"), saved["BestCar_010"]);
     }
 
+    [Fact]
+    public void The_records_panel_shows_the_stored_stars_bests_and_cars_of_both_sets()
+    {
+        GameState.Reset();
+        using var host = new HeadlessHost(Path.Combine(Path.GetTempPath(), "stuntway-records-" + Guid.NewGuid().ToString("N")));
+        try
+        {
+            GameScenes.Register(host.Runtime.Scenes);
+            host.Runtime.Scenes.LoadNow(Names.Scenes.MainMenu);
+            host.Step();
+            DataCentre.LevelsStar_01[0] = 3;
+            DataCentre.LevelsStar_02[29] = 1;
+            Assert.True(BestTimes.Offer(1, 0, 64.32f, 2));
+            Assert.True(BestTimes.Offer(2, 29, 131.5f, 9));
+            DataCentre.Save();
+
+            Assert.True(host.Runtime.Ui.Click("Leaderboard"));
+            host.Step();
+            var root = host.Runtime.FindIncludingInactive(RecordsScreen.Name)!;
+            Assert.True(root.ActiveInHierarchy);
+            var panel = root.GetComponent<RecordsPanel>()!;
+            string Row(int set, int level) =>
+                $"{panel.StarTexts[set, level]!.Text} {panel.TimeTexts[set, level]!.Text} {panel.CarTexts[set, level]!.Text}";
+            Assert.Equal("★★★ 1:04.32 Ranch Pickup", Row(0, 0));
+            Assert.Equal("★☆☆ 2:11.50 Hypercar", Row(1, 29));
+            Assert.Equal("☆☆☆ - -", Row(0, 29));
+            Assert.Equal("☆☆☆ - -", Row(1, 0));
+
+            // Escape closes it over the menu.
+            host.Input.Hold(Stuntway.Engine.Input.Key.Escape);
+            host.Step();
+            host.Input.Release(Stuntway.Engine.Input.Key.Escape);
+            host.Step();
+            Assert.False(root.ActiveSelf);
+            Assert.True(host.Runtime.FindIncludingInactive("Main Menu")!.ActiveInHierarchy);
+        }
+        finally
+        {
+            GameState.Reset();
+        }
+    }
+
     [Theory]
     [InlineData(1, 0, 64.32f, "1:04.32")]
     [InlineData(2, 4, 95.07f, "1:35.07")]
