@@ -1,7 +1,7 @@
 using Stuntway.Game.Data;
 using Stuntway.Game.Frontend;
-using Stuntway.Game.Ghost;
 using Stuntway.Game.Level;
+using Stuntway.Game.Records;
 using Stuntway.Game.Results;
 using Stuntway.Game.Selection;
 
@@ -30,6 +30,6 @@ public static class GameState
         RevivePanelScript.instance = null;
         MenuEntry.OpenOn = MenuScreen.MainMenu;
         StoreLinks.Forget();
-        GhostRecording.Enabled = true;
+        RunRecords.Enabled = true;
     }
 }

@@ -149,6 +149,12 @@ public static class DataCentre
     /// <summary>Per trial slot of <see cref="UnLockCarOnce"/>: the player owned the lent car before the loan, so ending it keeps the car.</summary>
     public static readonly bool[] OwnedBeforeLoan = new bool[8];
 
+    /// <summary>Best finished time in seconds of level i of environment 1 / 2; 0 while the level has none.</summary>
+    public static readonly float[] BestTime_01 = new float[30], BestTime_02 = new float[30];
+
+    /// <summary>The car (0..9) that set <see cref="BestTime_01"/> / <see cref="BestTime_02"/> of level i; -1 while there is none.</summary>
+    public static readonly int[] BestCar_01 = new int[30], BestCar_02 = new int[30];
+
     static DataCentre() => RestoreDefaults();
 
     /// <summary>Every field back to the value it has when the program starts.</summary>
@@ -215,6 +221,10 @@ public static class DataCentre
         Fill(DailyRewardArray, 1000, 1200, 1500, 1400, 1300, 1600, 1700, 2000);
         Array.Fill(UnLockCarOnce, 0);
         Array.Fill(OwnedBeforeLoan, false);
+        Array.Fill(BestTime_01, 0f);
+        Array.Fill(BestTime_02, 0f);
+        Array.Fill(BestCar_01, -1);
+        Array.Fill(BestCar_02, -1);
     }
 
     /// <summary>Level-grid positions that show level 0 to 29.</summary>
@@ -281,6 +291,12 @@ public static class DataCentre
 
         (UnLockCarOnce, "UnLockCarOnce"),
         (OwnedBeforeLoan, "OwnedBeforeLoan"),
+
+        // Added after the first release: a save without them loads with no best times.
+        (BestTime_01, "BestTime_01"),
+        (BestTime_02, "BestTime_02"),
+        (BestCar_01, "BestCar_01"),
+        (BestCar_02, "BestCar_02"),
     };
 
     private static SaveFileStore? _store;

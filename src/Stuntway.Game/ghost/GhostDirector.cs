@@ -4,6 +4,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Level;
+using Stuntway.Game.Records;
 using Stuntway.Game.Track;
 using Stuntway.Vehicles;
 
@@ -53,7 +54,7 @@ public sealed class GhostDirector : Component
         _master = GetComponent<GameMaster>() ?? Runtime.FindObjectOfType<GameMaster>();
         _level = LevelOf(Environment, DataCentre.CurrentLevel);
         var folder = Runtime.DataDirectory;
-        Best = folder != null && GhostRecording.Enabled ? GhostFile.Load(folder, _level) : null;
+        Best = folder != null && RunRecords.Enabled ? GhostFile.Load(folder, _level) : null;
         if (Best != null && GhostSetting.IsShown(Runtime.Preferences)) ShowGhost(Best);
         var hud = Runtime.FindObjectOfType<HUDMenuController>(includeInactive: true);
         if (hud != null)
@@ -162,7 +163,7 @@ public sealed class GhostDirector : Component
     public void Finished(float time)
     {
         var folder = Runtime.DataDirectory;
-        if (!GhostRecording.Enabled || folder == null || !GhostRun.Replaces(Best, time)) return;
+        if (!RunRecords.Enabled || folder == null || !GhostRun.Replaces(Best, time)) return;
         var car = DataCentre.CurrentVehicleinSelection;
         GhostFile.Save(folder, new GhostRun(_level, time, _checkpoints.ToArray(), car, Time.FixedDeltaTime, _frames));
     }

@@ -29,6 +29,9 @@ public sealed class MainMenuController : IMenuController
     public SceneObject? Tutorial_Start;
     public SceneObject? Tutorial_Play;
 
+    /// <summary>The records table the leaderboard entry opens.</summary>
+    public SceneObject? RecordsPanel;
+
     protected override void OnEnable()
     {
         Log.Info("Value of Tut State= " + DataCentre.TutorialState);
@@ -116,7 +119,11 @@ public sealed class MainMenuController : IMenuController
 
     public void RateUs() => Click();
 
-    public void ShowLeaderboard() => Click();
+    public void ShowLeaderboard()
+    {
+        Click();
+        RecordsPanel?.SetActive(true);
+    }
 
     public void ShowAhievements() => Click();
 

@@ -8,6 +8,7 @@ using Stuntway.Game.Data;
 using Stuntway.Game.Framework;
 using Stuntway.Game.Frontend;
 using Stuntway.Game.Level;
+using Stuntway.Game.Records;
 using Stuntway.Game.Rewards;
 using Stuntway.Game.Selection;
 using Tervan;
@@ -41,6 +42,10 @@ public sealed class LevelCompleteController : IMenuController, ICarTrialOffers
     public UiText? levelCoinsText;
     public UiText? LevelTimeText;
     public UiText? levelScoretext;
+
+    /// <summary>The level's best time after this run, and the mark shown when this run set it.</summary>
+    public UiText? BestTimeText;
+    public SceneObject? NewBestMark;
 
     /// <summary>The star images (at least three), hidden until revealed.</summary>
     public UiImage?[] starSprites = Array.Empty<UiImage?>();
@@ -94,6 +99,9 @@ public sealed class LevelCompleteController : IMenuController, ICarTrialOffers
     /// <summary>Stars 1..3 this run earned.</summary>
     public int AwardedStars => coinStars;
 
+    /// <summary>This run became the level's best time.</summary>
+    public bool SetNewBest { get; private set; }
+
     protected override void Awake()
     {
         if (instance?.IsAliveInCurrentRuntime != true) instance = this;
@@ -131,6 +139,8 @@ public sealed class LevelCompleteController : IMenuController, ICarTrialOffers
         if (levelCoinsText != null) levelCoinsText.Text = coins.ToString(CultureInfo.InvariantCulture);
         if (levelScoretext != null) levelScoretext.Text = score.ToString(CultureInfo.InvariantCulture);
         if (LevelTimeText != null) LevelTimeText.Text = hud?.IsAliveInCurrentRuntime == true ? hud.TimeLabel?.Text ?? "" : "";
+        if (BestTimeText != null) BestTimeText.Text = BestTimes.Text(DataCentre.EnvID, DataCentre.CurrentLevel);
+        NewBestMark?.SetActive(SetNewBest);
 
         DataCentre.Coins = DataCentre.SaturatingAdd(DataCentre.Coins, coins);
         DataCentre.Score = DataCentre.SaturatingAdd(DataCentre.Score, score);
@@ -151,6 +161,7 @@ public sealed class LevelCompleteController : IMenuController, ICarTrialOffers
     private void RecordResult()
     {
         var level = DataCentre.CurrentLevel;
+        SetNewBest = BestTimes.Offer(DataCentre.EnvID, level, RatedSeconds(), DataCentre.CurrentVehicleinSelection);
         switch (DataCentre.EnvID)
         {
             case 1:

@@ -53,6 +53,7 @@ public static class MainMenuScene
         var settings = SettingsPanel.Build(canvas);
         menu.settingPanel = settings.SceneObject;
         menu.ExitPopUp = BuildQuit(canvas, menu);
+        menu.RecordsPanel = RecordsScreen.Build(canvas);
 
         BuildFront(menu, new FrontActions(
             Play: () =>

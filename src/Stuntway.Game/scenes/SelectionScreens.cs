@@ -168,20 +168,24 @@ public static class SelectionScreens
         return (mode, grid.View);
     }
 
-    // Empty stars under the earned ones, so a button shows how many of the three are still to get.
+    // Empty stars under the earned ones, so a button shows how many of the three are still to get; they sit a little
+    // higher than the bottom edge to leave the level's best time a line below them.
     private static void Stars(UiButton button, int level)
     {
         var stars = new SceneObject?[3];
         for (var s = 0; s < stars.Length; s++)
         {
-            var place = UiPlace.At(UiAnchor.Bottom, (s - 1) * 34f, -6f, 34f, 34f);
+            var place = UiPlace.At(UiAnchor.Bottom, (s - 1) * 34f, -20f, 34f, 34f);
             UiKit.Label(button.SceneObject, "Empty Star " + (s + 1), "☆", place, UiMetrics.Body, color: UiPalette.EmptyStar, shadow: false);
             stars[s] = UiKit.Label(button.SceneObject, "Star " + (s + 1), "★", place, UiMetrics.Body, color: UiPalette.Star, shadow: false).SceneObject;
         }
+        // The best time under the stars, white with a shadow so it reads on the orange of an open level.
+        var best = UiKit.Label(button.SceneObject, "Best Time", "", UiPlace.At(UiAnchor.Bottom, 0f, -3f, LevelCell.X - 12f, 22f), UiMetrics.Tiny);
         button.SceneObject.AddComponent<LevelStarsShowing>(l =>
         {
             l.levelNo = level;
             l.ForegroundStars = stars;
+            l.BestTimeText = best;
         });
     }
 

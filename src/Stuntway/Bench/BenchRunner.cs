@@ -1,3 +1,5 @@
+using Stuntway.Game.Records;
+
 namespace Stuntway.Bench;
 
 /// <summary>Runs each scenario several times after a warm-up and prints the median of every figure, one a line.</summary>
@@ -18,8 +20,6 @@ public static class BenchRunner
 
     public static int Run(string? only, TextWriter output)
     {
-        // Benchmarked runs are not the player's: they must leave no ghost behind.
-        Stuntway.Game.Ghost.GhostRecording.Enabled = false;
 #if DEBUG
         Console.Error.WriteLine("warning: bench runs a Debug build; figures are only meaningful from a Release build (dotnet run -c Release --project src/Stuntway -- bench)");
 #endif
@@ -29,17 +29,27 @@ public static class BenchRunner
             Console.Error.WriteLine($"stuntway: no bench figure starts with '{only}'");
             return 2;
         }
-        foreach (var benchmark in selected)
+        // The benchmarks finish levels over and over; none of those runs is the player's.
+        var recording = RunRecords.Enabled;
+        RunRecords.Enabled = false;
+        try
         {
-            benchmark.RunOnce(); // warm-up: JIT and caches
-            var runs = Enumerable.Range(0, Runs).Select(_ => benchmark.RunOnce()).ToList();
-            foreach (var name in benchmark.FigureNames.Where(n => only == null || n.StartsWith(only, StringComparison.Ordinal)))
+            foreach (var benchmark in selected)
             {
-                var values = runs.Select(r => r.First(f => f.Name == name)).ToList();
-                var median = Stats.Median(values.Select(v => v.Value).ToList());
-                output.WriteLine(new BenchFigure(name, median, values[0].Unit));
-                output.Flush();
+                benchmark.RunOnce(); // warm-up: JIT and caches
+                var runs = Enumerable.Range(0, Runs).Select(_ => benchmark.RunOnce()).ToList();
+                foreach (var name in benchmark.FigureNames.Where(n => only == null || n.StartsWith(only, StringComparison.Ordinal)))
+                {
+                    var values = runs.Select(r => r.First(f => f.Name == name)).ToList();
+                    var median = Stats.Median(values.Select(v => v.Value).ToList());
+                    output.WriteLine(new BenchFigure(name, median, values[0].Unit));
+                    output.Flush();
+                }
             }
+        }
+        finally
+        {
+            RunRecords.Enabled = recording;
         }
         return 0;
     }

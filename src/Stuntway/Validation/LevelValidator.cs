@@ -1,6 +1,7 @@
 using System.Globalization;
 using Stuntway.Content.Levels;
 using Stuntway.Engine.Logging;
+using Stuntway.Game.Records;
 
 namespace Stuntway;
 
@@ -20,8 +21,6 @@ public static class LevelValidator
     /// it fails only on a level not finished, and each set's summary also counts levels 1 to 10 driven with at most one fall.
     public static int Run(string? only, TextWriter output, int car = 0, bool upgraded = false, bool human = false, TextWriter? errors = null)
     {
-        // The autopilot's checks are not the player's runs: they leave no ghost behind.
-        Stuntway.Game.Ghost.GhostRecording.Enabled = false;
         var levels = new List<(string Environment, int Level)>();
         foreach (var environment in new[] { LevelLoader.Day, LevelLoader.Night })
             for (var level = 1; level <= LevelCatalog.LevelsPerSet; level++)
@@ -35,6 +34,9 @@ public static class LevelValidator
         // The per-level logs of track building would bury the results.
         var logToConsole = Log.ToConsole;
         Log.ToConsole = false;
+        // Hundreds of autopilot finishes are no player's records.
+        var recording = RunRecords.Enabled;
+        RunRecords.Enabled = false;
         var trace = Environment.GetEnvironmentVariable("STUNTWAY_TRACE_FALLS") == "1" ? (Action<string>)Console.Error.WriteLine : null;
         var results = new List<AutopilotResult>();
         try
@@ -58,6 +60,7 @@ public static class LevelValidator
         finally
         {
             Log.ToConsole = logToConsole;
+            RunRecords.Enabled = recording;
         }
 
         var failed = 0;

@@ -50,6 +50,11 @@ public sealed class SaveFileTests : IDisposable
         // Trial-car loans, kept so a loan the game was closed during ends at the next start.
         Array("UnLockCarOnce", 8, Int);
         Array("OwnedBeforeLoan", 8, Bool);
+        // Best time and its car per level of each set, added after the first release.
+        Array("BestTime_01", 30, Float);
+        Array("BestTime_02", 30, Float);
+        Array("BestCar_01", 30, Int);
+        Array("BestCar_02", 30, Int);
         foreach (var stat in new[] { "SPEED", "ACCEL", "BRAKES", "NITRO", "HAND" })
         {
             Array("Car_" + stat, 10, Float);
@@ -61,13 +66,13 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_install_writes_every_one_of_the_377_keys_with_its_kind_on_one_line()
+    public void A_fresh_install_writes_every_one_of_the_497_keys_with_its_kind_on_one_line()
     {
         DataCentre.Load();
         DataCentre.Save();
 
         var expected = KeyTable();
-        Assert.Equal(377, expected.Count);
+        Assert.Equal(497, expected.Count);
         var saved = _game.SavedEntries();
         Assert.Equal(expected.OrderBy(k => k.Key), saved.Select(e => KeyValuePair.Create(e.Key, e.Value.Kind)).OrderBy(k => k.Key));
         var bytes = File.ReadAllBytes(_game.SavePath);
@@ -219,7 +224,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(60, DataCentre.TotalStars);
 
         DataCentre.Save();
-        Assert.Equal(377, _game.SavedEntries().Count);
+        Assert.Equal(497, _game.SavedEntries().Count);
         Assert.Equal("75", _game.SavedEntries()["Coins"].Value);
     }
 
@@ -296,7 +301,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(SaveFileStore.FileName + ".damaged-20260314-092653", Path.GetFileName(copy));
         Assert.Equal(content, File.ReadAllText(copy));
         Assert.Contains(_game.Warnings, w => w.Contains(copy));
-        Assert.Equal(377, _game.SavedEntries().Count);
+        Assert.Equal(497, _game.SavedEntries().Count);
 
         _game.Restart();
         DataCentre.Load();

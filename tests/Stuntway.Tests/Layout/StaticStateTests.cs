@@ -26,7 +26,7 @@ public sealed class StaticStateTests : IDisposable
         "RevivePanelScript.instance",
         "MenuEntry.OpenOn",
         "StoreLinks._default",
-        "GhostRecording._off",
+        "RunRecords.Enabled",
     ];
 
     /// <summary>Statics that tell engines apart themselves, so a new engine never sees an old one's value.</summary>

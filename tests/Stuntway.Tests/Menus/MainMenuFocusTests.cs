@@ -35,6 +35,10 @@ public sealed class MainMenuFocusTests : IDisposable
             }
         },
         { "quit question", "Quit", "Card/No", new[] { "Card/No", "Card/Yes" } },
+        {
+            "records", "Leaderboard", "Content/Day 1",
+            Enumerable.Range(1, 30).SelectMany(n => new[] { "Content/Day " + n, "Content/Night " + n }).Append("Card/Back").ToArray()
+        },
         { "environments", "Play", "Environment Selection/Back", new[] { "Environment Selection/Back", "Day Card/Day Tracks", "Night Card/Night Tracks", "Free Roam Card/Free Roam" } },
         { "free coins", "Free Coins Entry", "Offer 1/Watch 1", new[] { "Offer 1/Watch 1", "Offer 2/Watch 2", "Offer 3/Watch 3", "Offer 4/Watch 4", "Card/Back" } },
         { "coin shop", "Shop", "Card/Free Coins Link", new[] { "Card/Free Coins Link", "Card/Daily Reward Link", "Card/Back" } },

@@ -39,8 +39,10 @@ internal sealed class LevelPanelsFixture : HeadlessGameFixture
         public void play(string name) => Played.Add((name, Time.RealTimeSinceStartup));
     }
 
-    public LevelPanelsFixture(int env = 1, int level = 0, string scene = Names.Scenes.GamePlay01, bool withGameMaster = false, float switchDelay = 3f)
-        : base("stuntway-results-")
+    /// <param name="dataDirectory">A save folder to start on instead of a fresh one (a later start of the game); it is deleted too.</param>
+    public LevelPanelsFixture(int env = 1, int level = 0, string scene = Names.Scenes.GamePlay01, bool withGameMaster = false, float switchDelay = 3f,
+        string? dataDirectory = null)
+        : base("stuntway-results-", dataDirectory)
     {
         var scenes = Runtime.Scenes;
         scenes.Register(0, Names.Scenes.Boot, _ => { });

@@ -226,6 +226,12 @@ public static class LevelScreens
             stars[i] = star;
         }
         panel.starSprites = stars;
+        // The best sits in the card's top-right corner beside the stars, clear of the figures below.
+        UiKit.Label(box, "Best Caption", "BEST", UiPlace.At(UiAnchor.Top, 275f, 100f, 150f, 26f), UiMetrics.Caption, color: UiPalette.MutedText, shadow: false);
+        panel.BestTimeText = UiKit.Label(box, "Best", "", UiPlace.At(UiAnchor.Top, 275f, 126f, 150f, 36f), UiMetrics.Body, shadow: false);
+        var newBest = UiKit.Label(box, "New Best", "NEW BEST", UiPlace.At(UiAnchor.Top, 275f, 166f, 150f, 30f), UiMetrics.Caption, color: UiPalette.Primary, shadow: false);
+        newBest.SceneObject.SetActive(false);
+        panel.NewBestMark = newBest.SceneObject;
         panel.LevelTimeText = Row(box, "Time", "TIME", 230f, UiPalette.Text);
         panel.levelCoinsText = Row(box, "Coins", "COINS", 270f, UiPalette.Coin);
         panel.levelScoretext = Row(box, "Score", "SCORE", 310f, UiPalette.Text);
