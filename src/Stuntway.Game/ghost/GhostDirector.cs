@@ -29,7 +29,7 @@ public sealed class GhostDirector : Component
     private GhostLevel _level;
     private bool _recording;
     private bool _kept;
-    private int _respawnIndex;
+    private int _checkpointsPassed;
 
     /// <summary>The ghost the run races: the best finished run on this level, or null.</summary>
     public GhostRun? Best { get; private set; }
@@ -111,12 +111,12 @@ public sealed class GhostDirector : Component
                 _recording = true;
                 _frames.Clear();
                 _checkpoints.Clear();
-                _respawnIndex = DataCentre.respawnerindex;
+                _checkpointsPassed = CheckpointsPassed;
             }
             Record(master.playercar);
-            if (DataCentre.respawnerindex != _respawnIndex)
+            while (_checkpointsPassed < CheckpointsPassed)
             {
-                _respawnIndex = DataCentre.respawnerindex;
+                _checkpointsPassed++;
                 Passed(master.timer);
             }
         }
@@ -130,6 +130,9 @@ public sealed class GhostDirector : Component
     }
 
     private CarController? _controller;
+
+    // Plain checkpoints and the two respawn checkpoints alike: every one a run passes is a split.
+    private static int CheckpointsPassed => playercontroller.instance?.CheckpointsPassed ?? 0;
 
     private void Record(SceneObject? car)
     {

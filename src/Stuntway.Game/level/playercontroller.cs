@@ -105,9 +105,13 @@ public sealed class playercontroller : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>Checkpoints of any kind the car has passed in this run, counted as each switches itself off.</summary>
+    public int CheckpointsPassed { get; private set; }
+
     protected override void OnTriggerEnter(SceneObject other)
     {
         var tag = other.Tag;
+        if (tag == Names.Tags.Checkpoint || tag == Names.Tags.CheckPoint1 || tag == Names.Tags.CheckPoint2) CheckpointsPassed++;
         if (tag == Names.Tags.Nos)
         {
             other.SetActive(false);
