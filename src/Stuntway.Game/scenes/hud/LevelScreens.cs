@@ -245,7 +245,8 @@ public static class LevelScreens
         CardButton(box, "Home", "HOME", -220f, 180f, Key.H, UiButtonStyle.Secondary, UiMetrics.Button, panel.Home);
 
         panel.Rateus_Panel = RateUs(panel.SceneObject, panel.RateInWindow, panel.Rateus_Btn);
-        var tutorial = UiKit.Label(box, "Tutorial", "Press NEXT to pick the next level", UiPlace.At(UiAnchor.Bottom, 0f, -120f, 600f, 30f), UiMetrics.Note, color: UiPalette.Primary);
+        // In the card's top-left corner, facing the best: the notices of car gifts and trials take the band above the buttons.
+        var tutorial = UiKit.Label(box, "Tutorial", "Press NEXT to pick the next level", UiPlace.At(UiAnchor.Top, -280f, 104f, 170f, 90f), UiMetrics.Note, color: UiPalette.Primary, wrap: true);
         tutorial.SceneObject.SetActive(false);
         panel.Tutorial_LevelComplete = tutorial.SceneObject;
         var trials = new (string Car, Action Ask)[]
