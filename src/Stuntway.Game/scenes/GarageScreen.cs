@@ -37,7 +37,7 @@ public static class GarageScreen
         var garage = panels.Screen<VehicalSelectionController>("Garage", shown: false);
         var root = garage.SceneObject;
 
-        (garage.TotalCoinsText, garage.TotalScoreText) = ShowroomTop.Build(root, "GARAGE", () => { garage.Back_BtnFromGrage(); garage.SwitchPreviousMenu(); });
+        (garage.TotalCoinsText, garage.TotalScoreText) = Showroom.Top(root, "GARAGE", () => { garage.Back_BtnFromGrage(); garage.SwitchPreviousMenu(); });
 
         BuildShowcase(garage, root);
         BuildStats(garage, root);
@@ -74,20 +74,8 @@ public static class GarageScreen
             garage.BuyVehicleButtons[i] = buy.SceneObject;
             buy.SceneObject.SetActive(false);
         }
-        // Q and E and the shoulders browse, so that the arrows and the D-pad stay free to move the focus over the
-        // upgrade buttons.
-        var previous = UiKit.Button(root, "Previous Car", "\u25C0", UiPlace.At(UiAnchor.Center, centreX - 320f, 0f, 72f, 96f), Key.Q,
-            UiButtonStyle.Secondary, UiMetrics.Arrow, garage.PreviousVehicle);
-        previous.PadShortcut = GamepadButton.LeftShoulder;
-        var next = UiKit.Button(root, "Next Car", "\u25B6", UiPlace.At(UiAnchor.Center, centreX + 320f, 0f, 72f, 96f), Key.E,
-            UiButtonStyle.Secondary, UiMetrics.Arrow, garage.NextVehicle);
-        next.PadShortcut = GamepadButton.RightShoulder;
-
-        var lockCard = UiKit.Panel(root, "Lock", UiPlace.At(UiAnchor.Bottom, centreX, -Edge - 150f, 300f, 60f), UiPalette.Screen.WithAlpha(0.85f)).SceneObject;
-        UiKit.Label(lockCard, "Locked", "LOCKED", UiPlace.At(UiAnchor.Left, 16f, 0f, 150f, 40f), UiMetrics.Label, UiTextAlignment.Left, UiPalette.Danger, shadow: false);
-        garage.price_Lockedvehical_txt = UiKit.Label(lockCard, "Price", "", UiPlace.At(UiAnchor.Right, -16f, 0f, 130f, 40f), UiMetrics.Figure,
-            UiTextAlignment.Right, UiPalette.Coin, shadow: false);
-        garage.Lock = lockCard;
+        Showroom.BrowseArrows(root, centreX, "Car", garage.PreviousVehicle, garage.NextVehicle);
+        (garage.Lock, garage.price_Lockedvehical_txt) = Showroom.LockCard(root, centreX, 150f, UiMetrics.Figure);
     }
 
     private static void BuildStats(VehicalSelectionController garage, SceneObject root)

@@ -55,15 +55,6 @@ public static class GarageStage
         view.AddComponent<Camera>(c => c.FieldOfView = 42f);
         view.SetActive(false);
 
-        garage.SceneObject.AddComponent<GarageView>(v =>
-        {
-            v.View = view;
-            v.Showcase = showcaseCamera;
-        });
-        garage.SceneObject.AddComponent<GarageTurntable>(t =>
-        {
-            t.Cars = cars;
-            t.Surface = garage.SceneObject;
-        });
+        Showroom.Stage(garage, view, showcaseCamera, cars);
     }
 }

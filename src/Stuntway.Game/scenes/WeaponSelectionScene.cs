@@ -63,7 +63,7 @@ public static class WeaponSelectionScene
     private static void BuildPanel(WeaponSelection weapons)
     {
         var root = weapons.SceneObject;
-        (weapons.TotalCoinsText, weapons.TotalScoreText) = ShowroomTop.Build(root, "WEAPONS", weapons.Back);
+        (weapons.TotalCoinsText, weapons.TotalScoreText) = Showroom.Top(root, "WEAPONS", weapons.Back);
 
         BuildShowcase(weapons, root);
         BuildProperties(weapons, root);
@@ -97,20 +97,8 @@ public static class WeaponSelectionScene
         }
         (weapons.buy2, weapons.buy3, weapons.buy4, weapons.buy5, weapons.buy6) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4]);
 
-        // Q and E and the shoulders browse, so that the arrows and the D-pad stay free to move the focus.
-        var previous = UiKit.Button(root, "Previous Weapon", "\u25C0", UiPlace.At(UiAnchor.Center, centreX - 320f, 0f, 72f, 96f), Key.Q,
-            UiButtonStyle.Secondary, UiMetrics.Arrow, weapons.PrivousWeapon);
-        previous.PadShortcut = GamepadButton.LeftShoulder;
-        var next = UiKit.Button(root, "Next Weapon", "\u25B6", UiPlace.At(UiAnchor.Center, centreX + 320f, 0f, 72f, 96f), Key.E,
-            UiButtonStyle.Secondary, UiMetrics.Arrow, weapons.NextWeapon);
-        next.PadShortcut = GamepadButton.RightShoulder;
-
-        var lockCard = UiKit.Panel(root, "Lock", UiPlace.At(UiAnchor.Bottom, centreX, -Edge - 150f, 300f, 60f), UiPalette.Screen.WithAlpha(0.85f)).SceneObject;
-        UiKit.Label(lockCard, "Locked", "LOCKED", UiPlace.At(UiAnchor.Left, 16f, 0f, 120f, 40f), UiMetrics.Label, UiTextAlignment.Left, UiPalette.Danger, shadow: false);
-        weapons.PriceText = UiKit.Label(lockCard, "Price", "", UiPlace.At(UiAnchor.Right, -16f, 0f, 170f, 40f), UiMetrics.Label,
-            UiTextAlignment.Right, UiPalette.Coin, shadow: false);
-        lockCard.SetActive(false);
-        weapons.gunLockedControl = lockCard;
+        Showroom.BrowseArrows(root, centreX, "Weapon", weapons.PrivousWeapon, weapons.NextWeapon);
+        (weapons.gunLockedControl, weapons.PriceText) = Showroom.LockCard(root, centreX, 110f, UiMetrics.Label);
     }
 
     private static void BuildProperties(WeaponSelection weapons, SceneObject root)
@@ -195,15 +183,6 @@ public static class WeaponSelectionScene
         view.AddComponent<Camera>(c => c.FieldOfView = 42f);
         view.SetActive(false);
 
-        weapons.SceneObject.AddComponent<GarageView>(v =>
-        {
-            v.View = view;
-            v.Showcase = showcaseCamera;
-        });
-        weapons.SceneObject.AddComponent<GarageTurntable>(t =>
-        {
-            t.Cars = pieces;
-            t.Surface = weapons.SceneObject;
-        });
+        Showroom.Stage(weapons, view, showcaseCamera, pieces);
     }
 }
