@@ -43,6 +43,8 @@ public static class GameLauncher
             return 2;
         }
         Log.OpenFile(Path.Combine(dataDirectory, LogFileName));
+        // A bug report's log says at its top which build and which machine it came from.
+        Log.Info(GameVersion.Describe());
         try
         {
             return options.Headless ? RunHeadless(options, dataDirectory, script) : RunDesktop(options, dataDirectory, script);

@@ -1,6 +1,7 @@
 using Stuntway.Bench;
 using Stuntway.Cli;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
 using Stuntway.Probes;
 using Stuntway.Soak;
 
@@ -26,6 +27,9 @@ public static class Program
         {
             case LaunchCommand.Help:
                 Console.WriteLine(CommandLine.Usage);
+                return 0;
+            case LaunchCommand.Version:
+                Console.WriteLine($"Stuntway {GameVersion.Number}");
                 return 0;
             case LaunchCommand.Bench:
                 return BenchRunner.Run(options.BenchOnly, Console.Out);

@@ -33,6 +33,7 @@ public static class CommandLine
                                none (never an ad) or flaky (random failures); default a realistic mix
           --dev                developer shortcuts: L claims the daily reward at any time
           --help               show this text
+          --version            print the game's version and quit (takes no other option)
 
         --window, --fullscreen and --msaa hold for one run; without them the window starts as
         the player last set it in the game.
@@ -94,6 +95,7 @@ public static class CommandLine
             options = arg switch
             {
                 "--help" or "-h" => options with { Command = LaunchCommand.Help },
+                "--version" => AloneVersion(options, args),
                 "--data-dir" => options with { DataDirectory = NonEmpty(arg, Value()) },
                 "--window" => WithWindow(options, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
@@ -156,6 +158,13 @@ public static class CommandLine
         if (arg == "--play" && command is LaunchCommand.Bench or LaunchCommand.ValidateLevels or LaunchCommand.Soak)
             throw new CommandLineException("--play runs the game; leave out the command");
         throw new CommandLineException($"{known.Name} takes only {known.Says}, not {arg}");
+    }
+
+    // The version is asked on its own (by a launcher or a bug report); anything beside it would be silently ignored.
+    private static LaunchOptions AloneVersion(LaunchOptions options, IReadOnlyList<string> args)
+    {
+        if (args.Count > 1) throw new CommandLineException("--version takes no other option; give it alone");
+        return options with { Command = LaunchCommand.Version };
     }
 
     private static string NonEmpty(string option, string value) =>

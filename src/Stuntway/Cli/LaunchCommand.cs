@@ -4,6 +4,7 @@ public enum LaunchCommand
 {
     Play,
     Help,
+    Version,
     Bench,
     ValidateLevels,
     Handling,
