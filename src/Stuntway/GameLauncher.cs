@@ -17,6 +17,9 @@ public static class GameLauncher
 {
     public const string LogFileName = "stuntway.log";
 
+    /// <summary>The window's icon, which the build copies beside the executable.</summary>
+    public const string IconFileName = "icon.png";
+
     public static int Run(LaunchOptions options)
     {
         PlayScript? script = null;
@@ -152,6 +155,7 @@ public static class GameLauncher
                 DataDirectory = dataDirectory,
                 FirstSceneIndex = null,
                 ScriptedInput = presses,
+                IconPath = Path.Combine(AppContext.BaseDirectory, IconFileName),
             });
         }
         catch (InvalidOperationException e)

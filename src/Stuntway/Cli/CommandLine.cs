@@ -77,10 +77,14 @@ public static class CommandLine
                 "fuzz-save" => options with { Command = LaunchCommand.FuzzSave },
                 // Saves without end for the kill test; not for players, so not in the usage text.
                 "save-churn" => options with { Command = LaunchCommand.SaveChurn },
+                // Redraws the committed icon files; a maintainer's tool, so not in the usage text either.
+                "make-icons" => options with { Command = LaunchCommand.MakeIcons },
                 "help" => options with { Command = LaunchCommand.Help },
                 _ => throw new CommandLineException($"unknown command '{args[0]}' (try --help)"),
             };
             i = options.Command == LaunchCommand.Soak ? 2 : 1;
+            if (options.Command == LaunchCommand.MakeIcons && args.Count > 1 && !args[1].StartsWith('-'))
+                (options, i) = (options with { IconFolder = args[1] }, 2);
         }
         for (; i < args.Count; i++)
         {
@@ -144,6 +148,7 @@ public static class CommandLine
         [LaunchCommand.Soak] = ("soak", ["--seed"], "MINUTES and --seed N"),
         [LaunchCommand.FuzzSave] = ("fuzz-save", ["--seed"], "COUNT and --seed N"),
         [LaunchCommand.SaveChurn] = ("save-churn", ["--data-dir"], "--data-dir DIR"),
+        [LaunchCommand.MakeIcons] = ("make-icons", [], "FOLDER"),
     };
 
     private static readonly string[] GameOptions =

@@ -11,4 +11,5 @@ public enum LaunchCommand
     Soak,
     FuzzSave,
     SaveChurn,
+    MakeIcons,
 }

@@ -40,6 +40,7 @@ public class CommandLineTests
     [InlineData("--version --headless", "--version takes no other option")]
     [InlineData("--data-dir saves --version", "--version takes no other option")]
     [InlineData("bench --version", "--version takes no other option")]
+    [InlineData("make-icons out --headless", "make-icons takes only FOLDER, not --headless")]
     public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string line, string expected)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -110,6 +111,7 @@ public class CommandLineTests
     [InlineData("handling --car 3 --upgraded", LaunchCommand.Handling)]
     [InlineData("bench --help", LaunchCommand.Help)]
     [InlineData("--version", LaunchCommand.Version)]
+    [InlineData("make-icons out", LaunchCommand.MakeIcons)]
     public void A_command_keeps_the_options_it_uses(string line, LaunchCommand expected)
     {
         Assert.Equal(expected, CommandLine.Parse(line.Split(' ')).Command);
