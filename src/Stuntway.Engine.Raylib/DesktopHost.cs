@@ -58,6 +58,12 @@ public sealed class DesktopHost : IDisposable
             // Dragged smaller than this the menus stop reading well; a window opened smaller on purpose keeps its size.
             Rl.SetWindowMinSize(Math.Min(WindowSizing.Minimum.Width, Rl.GetScreenWidth()), Math.Min(WindowSizing.Minimum.Height, Rl.GetScreenHeight()));
             if (!options.Fullscreen) FitWorkArea();
+            if (options.IconPath != null && File.Exists(options.IconPath))
+            {
+                var icon = Rl.LoadImage(options.IconPath);
+                Rl.SetWindowIcon(icon);
+                Rl.UnloadImage(icon);
+            }
             var window = new RaylibDisplay(options.Multisampling);
             if (options.Fullscreen) window.Fullscreen = true;
             var remembered = new RememberedDisplay(window);

@@ -53,4 +53,7 @@ public sealed class DesktopHostOptions
 
     /// <summary>The window title.</summary>
     public string Title { get; init; } = "Stuntway";
+
+    /// <summary>A PNG to show as the window's icon (in the title bar and the task bar); null or a missing file leaves raylib's.</summary>
+    public string? IconPath { get; init; }
 }

@@ -17,6 +17,9 @@ public static class GameLauncher
 {
     public const string LogFileName = "stuntway.log";
 
+    /// <summary>The window's icon, which the build copies beside the executable.</summary>
+    public const string IconFileName = "icon.png";
+
     public static int Run(LaunchOptions options)
     {
         PlayScript? script = null;
@@ -43,6 +46,8 @@ public static class GameLauncher
             return 2;
         }
         Log.OpenFile(Path.Combine(dataDirectory, LogFileName));
+        // A bug report's log says at its top which build and which machine it came from.
+        Log.Info(GameVersion.Describe());
         try
         {
             return options.Headless ? RunHeadless(options, dataDirectory, script) : RunDesktop(options, dataDirectory, script);
@@ -150,6 +155,7 @@ public static class GameLauncher
                 DataDirectory = dataDirectory,
                 FirstSceneIndex = null,
                 ScriptedInput = presses,
+                IconPath = Path.Combine(AppContext.BaseDirectory, IconFileName),
             });
         }
         catch (InvalidOperationException e)

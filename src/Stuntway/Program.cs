@@ -1,6 +1,8 @@
 using Stuntway.Bench;
 using Stuntway.Cli;
 using Stuntway.Engine.Logging;
+using Stuntway.Game;
+using Stuntway.Icons;
 using Stuntway.Probes;
 using Stuntway.Soak;
 
@@ -27,6 +29,9 @@ public static class Program
             case LaunchCommand.Help:
                 Console.WriteLine(CommandLine.Usage);
                 return 0;
+            case LaunchCommand.Version:
+                Console.WriteLine($"Stuntway {GameVersion.Number}");
+                return 0;
             case LaunchCommand.Bench:
                 return BenchRunner.Run(options.BenchOnly, Console.Out);
             case LaunchCommand.ValidateLevels:
@@ -37,6 +42,8 @@ public static class Program
                 return SoakRunner.Run(options.SoakMinutes, options.Seed, Console.Out);
             case LaunchCommand.FuzzSave:
                 return SaveFuzzCommand.Run(options.FuzzCount ?? SaveFuzzCommand.DefaultCount, options.FuzzSeed, Console.Out);
+            case LaunchCommand.MakeIcons:
+                return IconCommand.Run(options.IconFolder, Console.Out);
             case LaunchCommand.SaveChurn:
                 return SaveChurn.Run(options.DataDirectory!, Console.Out);
             default:

@@ -149,6 +149,10 @@ public static class MainMenuScene
             UiKit.Button(root, "Promo " + (char)('A' + i), promos[i].Label, UiPlace.At(UiAnchor.BottomLeft, Edge + i * 124f, -Edge, 114f, SmallHeight),
                 style: UiButtonStyle.Secondary, fontSize: UiMetrics.Label, onClick: promos[i].OnClick);
 
+        // Which build this is, for a bug report: quiet, right-aligned over the corner buttons as the promo caption is on the left.
+        UiKit.Label(root, "Version", "v" + GameVersion.Number, UiPlace.At(UiAnchor.BottomRight, -Edge, -Edge - SmallHeight - 6f, 400f, 28f),
+            UiMetrics.Caption, UiTextAlignment.Right, color: UiPalette.MutedText);
+
         var corner = new (string Name, string Label, Action OnClick)[]
         {
             ("Achievements", "ACHIEVEMENTS", menu.ShowAhievements),

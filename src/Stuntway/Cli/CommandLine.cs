@@ -33,6 +33,7 @@ public static class CommandLine
                                none (never an ad) or flaky (random failures); default a realistic mix
           --dev                developer shortcuts: L claims the daily reward at any time
           --help               show this text
+          --version            print the game's version and quit (takes no other option)
 
         --window, --fullscreen and --msaa hold for one run; without them the window starts as
         the player last set it in the game.
@@ -76,10 +77,14 @@ public static class CommandLine
                 "fuzz-save" => options with { Command = LaunchCommand.FuzzSave },
                 // Saves without end for the kill test; not for players, so not in the usage text.
                 "save-churn" => options with { Command = LaunchCommand.SaveChurn },
+                // Redraws the committed icon files; a maintainer's tool, so not in the usage text either.
+                "make-icons" => options with { Command = LaunchCommand.MakeIcons },
                 "help" => options with { Command = LaunchCommand.Help },
                 _ => throw new CommandLineException($"unknown command '{args[0]}' (try --help)"),
             };
             i = options.Command == LaunchCommand.Soak ? 2 : 1;
+            if (options.Command == LaunchCommand.MakeIcons && args.Count > 1 && !args[1].StartsWith('-'))
+                (options, i) = (options with { IconFolder = args[1] }, 2);
         }
         for (; i < args.Count; i++)
         {
@@ -94,6 +99,7 @@ public static class CommandLine
             options = arg switch
             {
                 "--help" or "-h" => options with { Command = LaunchCommand.Help },
+                "--version" => AloneVersion(options, args),
                 "--data-dir" => options with { DataDirectory = NonEmpty(arg, Value()) },
                 "--window" => WithWindow(options, Value()),
                 "--fullscreen" => options with { Fullscreen = true },
@@ -142,6 +148,7 @@ public static class CommandLine
         [LaunchCommand.Soak] = ("soak", ["--seed"], "MINUTES and --seed N"),
         [LaunchCommand.FuzzSave] = ("fuzz-save", ["--seed"], "COUNT and --seed N"),
         [LaunchCommand.SaveChurn] = ("save-churn", ["--data-dir"], "--data-dir DIR"),
+        [LaunchCommand.MakeIcons] = ("make-icons", [], "FOLDER"),
     };
 
     private static readonly string[] GameOptions =
@@ -156,6 +163,13 @@ public static class CommandLine
         if (arg == "--play" && command is LaunchCommand.Bench or LaunchCommand.ValidateLevels or LaunchCommand.Soak)
             throw new CommandLineException("--play runs the game; leave out the command");
         throw new CommandLineException($"{known.Name} takes only {known.Says}, not {arg}");
+    }
+
+    // The version is asked on its own (by a launcher or a bug report); anything beside it would be silently ignored.
+    private static LaunchOptions AloneVersion(LaunchOptions options, IReadOnlyList<string> args)
+    {
+        if (args.Count > 1) throw new CommandLineException("--version takes no other option; give it alone");
+        return options with { Command = LaunchCommand.Version };
     }
 
     private static string NonEmpty(string option, string value) =>

@@ -4,10 +4,12 @@ public enum LaunchCommand
 {
     Play,
     Help,
+    Version,
     Bench,
     ValidateLevels,
     Handling,
     Soak,
     FuzzSave,
     SaveChurn,
+    MakeIcons,
 }

@@ -8,6 +8,9 @@ public sealed record LaunchOptions
     public LaunchCommand Command { get; init; } = LaunchCommand.Play;
     public string? DataDirectory { get; init; }
 
+    /// <summary>Where make-icons writes the icon files.</summary>
+    public string IconFolder { get; init; } = "assets";
+
     /// <summary>The window size --window gave for this run, or null for the one kept from the last run.</summary>
     public (int Width, int Height)? Window { get; init; }
 

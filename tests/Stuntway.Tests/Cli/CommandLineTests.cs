@@ -37,6 +37,10 @@ public class CommandLineTests
     [InlineData("fuzz-save 1000 --seed 2147483000", "the seeds from 2147483000 go past 2147483647")]
     [InlineData("--seed 3", "unknown option '--seed'")]
     [InlineData("save-churn", "save-churn needs --data-dir DIR")]
+    [InlineData("--version --headless", "--version takes no other option")]
+    [InlineData("--data-dir saves --version", "--version takes no other option")]
+    [InlineData("bench --version", "--version takes no other option")]
+    [InlineData("make-icons out --headless", "make-icons takes only FOLDER, not --headless")]
     public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string line, string expected)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -106,6 +110,8 @@ public class CommandLineTests
     [InlineData("validate-levels --only night --car 3 --upgraded --human", LaunchCommand.ValidateLevels)]
     [InlineData("handling --car 3 --upgraded", LaunchCommand.Handling)]
     [InlineData("bench --help", LaunchCommand.Help)]
+    [InlineData("--version", LaunchCommand.Version)]
+    [InlineData("make-icons out", LaunchCommand.MakeIcons)]
     public void A_command_keeps_the_options_it_uses(string line, LaunchCommand expected)
     {
         Assert.Equal(expected, CommandLine.Parse(line.Split(' ')).Command);
