@@ -27,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private bool _screenshotDue;
     private string? _screenshotPath;
     private (int X, int Y) _openedAt;
+    private bool _cursorHidden;
     private bool _disposed;
     private static bool _open;
 
@@ -163,6 +164,15 @@ public sealed class DesktopHost : IDisposable
         {
             Rl.EndDrawing();
         }
+        ShowCursor(!Runtime.Window.CursorHidden);
+    }
+
+    private void ShowCursor(bool shown)
+    {
+        if (shown != _cursorHidden) return;
+        _cursorHidden = !shown;
+        if (shown) Rl.ShowCursor();
+        else Rl.HideCursor();
     }
 
     private void DrawFrame()
