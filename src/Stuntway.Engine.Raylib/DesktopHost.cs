@@ -13,7 +13,7 @@ namespace Stuntway.Engine.Raylib;
 /// drawing. Only one can be open at a time (raylib has one window per process); dispose it to close.
 /// What the player changes of the window (fullscreen, size, place, multisampling) is kept in the preferences.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : IDisposable, IScreenshotWriter
 {
     /// <summary>The frame rate the game's per-frame rules are written for.</summary>
     public const int FramesPerSecond = 60;
@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private bool _sceneLoaded;
     private bool _screenshotDue;
     private string? _screenshotPath;
+    private Action<bool>? _screenshotDone;
     private (int X, int Y) _openedAt;
     private bool _cursorHidden;
     private bool _disposed;
@@ -78,6 +79,7 @@ public sealed class DesktopHost : IDisposable
                 DataDirectory = options.DataDirectory,
             });
             remembered.Attach(Runtime);
+            Runtime.GetSystem<ScreenshotKey>()!.Writer = this;
             Renderer = new RaylibRenderer();
             _ui = new RaylibUiRenderer();
             _draw = DrawFrame;
@@ -118,6 +120,14 @@ public sealed class DesktopHost : IDisposable
     {
         _screenshotPath = path;
         _screenshotDue = true;
+        _screenshotDone = null;
+    }
+
+    /// <summary>Saves a PNG of this frame once it is drawn and tells <paramref name="done"/> whether it was written.</summary>
+    public void Save(string path, Action<bool> done)
+    {
+        RequestScreenshot(path);
+        _screenshotDone = done;
     }
 
     /// <summary>Whether the host is done: window closed, the game quit, the frame budget spent or the screenshot taken.</summary>
@@ -188,7 +198,10 @@ public sealed class DesktopHost : IDisposable
     private void SaveScreenshot()
     {
         _screenshotDue = false;
+        var done = _screenshotDone;
+        _screenshotDone = null;
         var path = Path.GetFullPath(_screenshotPath!);
+        var saved = false;
         try
         {
             var folder = Path.GetDirectoryName(path);
@@ -196,7 +209,7 @@ public sealed class DesktopHost : IDisposable
             // The UI may still sit in raylib's batch; the picture must hold it.
             Rlgl.DrawRenderBatchActive();
             var image = Rl.LoadImageFromScreen();
-            var saved = Rl.ExportImage(image, path);
+            saved = Rl.ExportImage(image, path);
             Rl.UnloadImage(image);
             if (saved)
             {
@@ -209,6 +222,7 @@ public sealed class DesktopHost : IDisposable
         {
             Log.Error($"Could not save the screenshot to {path}: {e.Message}");
         }
+        done?.Invoke(saved);
     }
 
     public void Dispose()

@@ -66,6 +66,7 @@ public sealed class Runtime : IDisposable
         AddSystem(Audio);
         AddSystem(Preferences);
         AddSystem(new FullscreenKey());
+        AddSystem(new ScreenshotKey());
     }
 
     /// <summary>The engine the calling thread runs (the last one created on it).</summary>

@@ -7,7 +7,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Stuntway.Tests.Window;
 
-/// <summary>On a real window: the window's place kept from one run to the next.</summary>
+/// <summary>On a real window: F12's picture on disk, and the window's place kept from one run to the next.</summary>
 public sealed class DesktopHabitsWindowTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "stuntway-habits-" + Guid.NewGuid().ToString("N"));
@@ -27,6 +27,27 @@ public sealed class DesktopHabitsWindowTests : IDisposable
         DataDirectory = _data,
         ScriptedInput = presses ?? new ScriptedInput(),
     });
+
+    [WindowFact]
+    public void F12_saves_a_png_of_the_window_in_the_screenshots_folder()
+    {
+        var presses = new ScriptedInput();
+        using (var host = Open(presses))
+        {
+            host.Step();
+            presses.Hold(ScreenshotKey.Take);
+            host.Step();
+            presses.Release(ScreenshotKey.Take);
+            host.Step();
+            Assert.True(ScreenshotKey.FindNotice(host.Runtime)!.SceneObject.ActiveInHierarchy);
+        }
+
+        var file = Assert.Single(Directory.GetFiles(Path.Combine(_data, ScreenshotKey.Folder)));
+        Assert.Matches(@"^stuntway-\d{4}-\d{2}-\d{2}_\d{2}-\d{2}-\d{2}\.png$", Path.GetFileName(file));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, File.ReadAllBytes(file)[..4]);
+        var picture = ScreenPicture.Load(file);
+        Assert.Equal((320, 180), (picture.Width, picture.Height));
+    }
 
     [WindowFact]
     public void A_moved_window_opens_there_next_time_and_one_kept_off_every_screen_opens_on_the_primary()
