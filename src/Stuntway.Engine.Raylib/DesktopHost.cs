@@ -11,9 +11,9 @@ namespace Stuntway.Engine.Raylib;
 /// <summary>
 /// Runs the game in a resizable raylib window at 60 frames per second with real input, sound and
 /// drawing. Only one can be open at a time (raylib has one window per process); dispose it to close.
-/// What the player changes of the window (fullscreen, size, multisampling) is kept in the preferences.
+/// What the player changes of the window (fullscreen, size, place, multisampling) is kept in the preferences.
 /// </summary>
-public sealed class DesktopHost : IDisposable
+public sealed class DesktopHost : IDisposable, IScreenshotWriter
 {
     /// <summary>The frame rate the game's per-frame rules are written for.</summary>
     public const int FramesPerSecond = 60;
@@ -26,6 +26,9 @@ public sealed class DesktopHost : IDisposable
     private bool _sceneLoaded;
     private bool _screenshotDue;
     private string? _screenshotPath;
+    private Action<bool>? _screenshotDone;
+    private (int X, int Y) _openedAt;
+    private bool _cursorHidden;
     private bool _disposed;
     private static bool _open;
 
@@ -57,7 +60,8 @@ public sealed class DesktopHost : IDisposable
             Rl.SetExitKey(KeyboardKey.Null);
             // Dragged smaller than this the menus stop reading well; a window opened smaller on purpose keeps its size.
             Rl.SetWindowMinSize(Math.Min(WindowSizing.Minimum.Width, Rl.GetScreenWidth()), Math.Min(WindowSizing.Minimum.Height, Rl.GetScreenHeight()));
-            if (!options.Fullscreen) FitWorkArea();
+            if (!options.Fullscreen) PlaceWindow(options.DataDirectory == null ? null : DisplayPreferences.ReadPosition(options.DataDirectory));
+            _openedAt = WindowPosition();
             if (options.IconPath != null && File.Exists(options.IconPath))
             {
                 var icon = Rl.LoadImage(options.IconPath);
@@ -81,6 +85,7 @@ public sealed class DesktopHost : IDisposable
                 DataDirectory = options.DataDirectory,
             });
             remembered.Attach(Runtime);
+            Runtime.GetSystem<ScreenshotKey>()!.Writer = this;
             Renderer = new RaylibRenderer();
             _ui = new RaylibUiRenderer();
             _draw = DrawFrame;
@@ -121,6 +126,14 @@ public sealed class DesktopHost : IDisposable
     {
         _screenshotPath = path;
         _screenshotDue = true;
+        _screenshotDone = null;
+    }
+
+    /// <summary>Saves a PNG of this frame once it is drawn and tells <paramref name="done"/> whether it was written.</summary>
+    public void Save(string path, Action<bool> done)
+    {
+        RequestScreenshot(path);
+        _screenshotDone = done;
     }
 
     /// <summary>Whether the host is done: window closed, the game quit, the frame budget spent or the screenshot taken.</summary>
@@ -167,6 +180,15 @@ public sealed class DesktopHost : IDisposable
         {
             Rl.EndDrawing();
         }
+        ShowCursor(!Runtime.Window.CursorHidden);
+    }
+
+    private void ShowCursor(bool shown)
+    {
+        if (shown != _cursorHidden) return;
+        _cursorHidden = !shown;
+        if (shown) Rl.ShowCursor();
+        else Rl.HideCursor();
     }
 
     private void DrawFrame()
@@ -182,7 +204,10 @@ public sealed class DesktopHost : IDisposable
     private void SaveScreenshot()
     {
         _screenshotDue = false;
+        var done = _screenshotDone;
+        _screenshotDone = null;
         var path = Path.GetFullPath(_screenshotPath!);
+        var saved = false;
         try
         {
             var folder = Path.GetDirectoryName(path);
@@ -190,7 +215,7 @@ public sealed class DesktopHost : IDisposable
             // The UI may still sit in raylib's batch; the picture must hold it.
             Rlgl.DrawRenderBatchActive();
             var image = Rl.LoadImageFromScreen();
-            var saved = Rl.ExportImage(image, path);
+            saved = Rl.ExportImage(image, path);
             Rl.UnloadImage(image);
             if (saved)
             {
@@ -203,6 +228,7 @@ public sealed class DesktopHost : IDisposable
         {
             Log.Error($"Could not save the screenshot to {path}: {e.Message}");
         }
+        done?.Invoke(saved);
     }
 
     public void Dispose()
@@ -215,12 +241,53 @@ public sealed class DesktopHost : IDisposable
     private void Close()
     {
         // Parts may be missing when the constructor failed half way.
+        if (Runtime != null) KeepPosition();
         Runtime?.Dispose();
         _audio?.Dispose();
         _ui?.Dispose();
         Renderer?.Dispose();
         Rl.CloseWindow();
         _open = false;
+    }
+
+    /// <summary>
+    /// Puts the window where the last run left it, whole on a screen that is there now; with no kept place it opens
+    /// where the system put it, fitted to the work area.
+    /// </summary>
+    private static void PlaceWindow((int X, int Y)? kept)
+    {
+        if (kept == null)
+        {
+            FitWorkArea();
+            return;
+        }
+        var areas = new List<(int X, int Y, int Width, int Height)>();
+        for (var monitor = 0; monitor < Rl.GetMonitorCount(); monitor++)
+        {
+            var origin = Rl.GetMonitorPosition(monitor);
+            var area = GlfwCalls.Shared.WorkArea(monitor) ?? ((int)origin.X, (int)origin.Y, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+            if (area.Width > 0 && area.Height > 0) areas.Add(area);
+        }
+        var (width, height) = (Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        var place = WindowPlacement.Place(kept.Value, (width, height), areas);
+        if ((place.Width, place.Height) != (width, height)) Rl.SetWindowSize(place.Width, place.Height);
+        Rl.SetWindowPosition(place.X, place.Y);
+    }
+
+    private static (int X, int Y) WindowPosition()
+    {
+        var at = Rl.GetWindowPosition();
+        return ((int)at.X, (int)at.Y);
+    }
+
+    /// <summary>Keeps where the window stands for the next run, once the player has moved it (a fullscreen game keeps the last one).</summary>
+    private void KeepPosition()
+    {
+        if (Rl.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var at = WindowPosition();
+        if (at == _openedAt) return;
+        Runtime.Preferences.SetInt(DisplayPreferences.WindowX, at.X);
+        Runtime.Preferences.SetInt(DisplayPreferences.WindowY, at.Y);
     }
 
     /// <summary>

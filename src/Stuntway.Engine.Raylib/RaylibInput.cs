@@ -47,6 +47,7 @@ public sealed class RaylibInput : IInputSource
                 : 0f;
         }
 
+        snapshot.WindowFocused = Rl.IsWindowFocused();
         snapshot.ScreenSize = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
     }
 }

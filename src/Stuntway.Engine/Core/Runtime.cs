@@ -49,6 +49,7 @@ public sealed class Runtime : IDisposable
         Random = options.Random ?? new SeededRandom(Environment.TickCount);
         Time = new TimeState();
         Input = new InputState();
+        Window = new WindowState(Input);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
@@ -65,6 +66,7 @@ public sealed class Runtime : IDisposable
         AddSystem(Audio);
         AddSystem(Preferences);
         AddSystem(new FullscreenKey());
+        AddSystem(new ScreenshotKey());
     }
 
     /// <summary>The engine the calling thread runs (the last one created on it).</summary>
@@ -83,6 +85,9 @@ public sealed class Runtime : IDisposable
     public IRandom Random { get; }
     public TimeState Time { get; }
     public InputState Input { get; }
+
+    /// <summary>The window's focus and mouse cursor, frame by frame.</summary>
+    public WindowState Window { get; }
     public RoutineScheduler Routines { get; }
     public DelayedCallScheduler DelayedCalls { get; }
     public SceneManager Scenes { get; }

@@ -27,6 +27,9 @@ public sealed class InputSnapshot
 
     public bool GamepadConnected;
 
+    /// <summary>Whether the game's window has the keyboard focus (true where there is no window).</summary>
+    public bool WindowFocused = true;
+
     /// <summary>Window size in pixels; the UI scales its 1280x720 reference frame to it.</summary>
     public Vector2 ScreenSize = new(1280, 720);
 
@@ -41,6 +44,7 @@ public sealed class InputSnapshot
         other.MouseWheel = MouseWheel;
         other.HasMouse = HasMouse;
         other.GamepadConnected = GamepadConnected;
+        other.WindowFocused = WindowFocused;
         other.ScreenSize = ScreenSize;
     }
 }

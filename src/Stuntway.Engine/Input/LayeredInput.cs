@@ -28,6 +28,7 @@ public sealed class LayeredInput(IInputSource devices, ScriptedInput script) : I
         }
         _scriptHeldMouse = scriptHolds;
         snapshot.MouseWheel += _scripted.MouseWheel;
+        snapshot.WindowFocused &= _scripted.WindowFocused;
     }
 
     private static void Merge(bool[] from, bool[] into)

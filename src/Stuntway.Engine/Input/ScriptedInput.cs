@@ -57,6 +57,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void ReleaseGamepad(GamepadButton button) => _state.GamepadButtons[(int)button] = false;
 
+    /// <summary>Gives the window the focus or takes it away, as another window brought to the front does.</summary>
+    public void SetWindowFocus(bool focused) => _state.WindowFocused = focused;
+
     public void SetAxis(GamepadAxis axis, float value) => _state.GamepadAxes[(int)axis] = value;
 
     public void Poll(InputSnapshot snapshot)

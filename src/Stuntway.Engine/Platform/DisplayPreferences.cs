@@ -17,6 +17,12 @@ public static class DisplayPreferences
     /// <summary>The window's height in pixels when not fullscreen.</summary>
     public const string WindowHeight = "Display.WindowHeight";
 
+    /// <summary>The window's left edge in screen pixels when not fullscreen (may be negative on a monitor left of the primary).</summary>
+    public const string WindowX = "Display.WindowX";
+
+    /// <summary>The window's top edge in screen pixels when not fullscreen.</summary>
+    public const string WindowY = "Display.WindowY";
+
     /// <summary>1 when the window is made with 4x multisampling.</summary>
     public const string Multisampling = "Display.Multisampling";
 
@@ -38,6 +44,14 @@ public static class DisplayPreferences
     /// <summary>Reads the preferences file of <paramref name="dataDirectory"/> without keeping it open or touching it; all null when there is none.</summary>
     public static StoredDisplay Read(string dataDirectory) =>
         Read(PreferencesStore.Peek(Path.Combine(dataDirectory, PreferencesStore.FileName)));
+
+    /// <summary>Where the window was when the last run ended, or null when the store holds no whole position.</summary>
+    public static (int X, int Y)? ReadPosition(PreferencesStore store) =>
+        store.HasKey(WindowX) && store.HasKey(WindowY) ? (store.GetInt(WindowX), store.GetInt(WindowY)) : null;
+
+    /// <summary>The kept position in the preferences file of <paramref name="dataDirectory"/>, read without keeping it open.</summary>
+    public static (int X, int Y)? ReadPosition(string dataDirectory) =>
+        ReadPosition(PreferencesStore.Peek(Path.Combine(dataDirectory, PreferencesStore.FileName)));
 
     private static bool? Switch(PreferencesStore store, string key)
     {

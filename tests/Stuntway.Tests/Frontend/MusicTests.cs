@@ -92,6 +92,26 @@ public sealed class MusicTests : IDisposable
         Assert.Equal(0f, Source.Volume);
     }
 
+    [Theory]
+    [InlineData("MainMenu")]
+    [InlineData("GamePlay01")]
+    public void The_music_turns_down_while_the_window_is_in_the_background_and_back_up_on_return(string scene)
+    {
+        Open(scene);
+        DataCentre.MUSIC = 0.8f;
+        _host.Step();
+        Assert.Equal(0.8f, Source.Volume);
+
+        _host.Input.SetWindowFocus(false);
+        _host.Step();
+        Assert.Equal(0.8f * BGMUSICScript.UnfocusedShare, Source.Volume, 5);
+        Assert.True(Source.IsPlaying);
+
+        _host.Input.SetWindowFocus(true);
+        _host.Step();
+        Assert.Equal(0.8f, Source.Volume);
+    }
+
     [Fact]
     public void Music_that_was_stopped_starts_again_by_itself()
     {

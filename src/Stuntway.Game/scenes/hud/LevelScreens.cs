@@ -100,12 +100,15 @@ public static class LevelScreens
             hud.TimeLabel.SceneObject, levelCaption.SceneObject, hud.LevelNumberLabel.SceneObject, livesCaption.SceneObject, hud.livesshow.SceneObject,
         };
         BuildStartCount(hud);
-        var pauseButton = UiKit.IconButton(root, "Pause Button", "II", UiPlace.At(UiAnchor.TopRight, -24f, 20f, 110f, 90f), Key.P, () =>
+        void PauseLevel()
         {
             hud.Pause();
             var pause = FirstOfType<PauseMenuController>(hud.LegalMenus);
             if (pause != null) hud.SwitchNextMenu(pause);
-        }, alias: Key.Escape);
+        }
+        var pauseButton = UiKit.IconButton(root, "Pause Button", "II", UiPlace.At(UiAnchor.TopRight, -24f, 20f, 110f, 90f), Key.P, PauseLevel, alias: Key.Escape);
+        hud.SceneObject.AddComponent<FocusPause>().Pause = PauseLevel;
+        hud.SceneObject.AddComponent<DrivingCursor>();
         pauseButton.PadShortcut = GamepadButton.Start;
 
         var button = new Vector2(UiMetrics.DrivingButton, UiMetrics.DrivingButton);
