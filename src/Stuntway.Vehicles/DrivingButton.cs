@@ -27,7 +27,7 @@ public sealed class DrivingButton : Component
     /// <summary>The pressed flag: true while the mouse, code or a key holds the button. Setting it presses or releases the button.</summary>
     public bool Pressed
     {
-        get => _held || _pointer || (IsAlive && DrivingKeys.Holds(Runtime.Input, Role));
+        get => _held || _pointer || (IsAlive && DrivingKeys.Holds(Runtime.Input, Role, KeyBindings.For(Runtime)));
         set
         {
             if (value) Press();
@@ -91,11 +91,11 @@ public sealed class DrivingButton : Component
 
     /// <summary>Whether any driving button of the role is held in this engine, or its keys are.</summary>
     public static bool AnyPressed(Runtime runtime, DrivingButtonRole role) =>
-        AnyButtonHeld(runtime, role) || DrivingKeys.Holds(runtime.Input, role);
+        AnyButtonHeld(runtime, role) || DrivingKeys.Holds(runtime.Input, role, KeyBindings.For(runtime));
 
     /// <summary>Whether any driving button of the role is held, or a key or gamepad button of it: the presses that count in full, not a stick or trigger.</summary>
     public static bool AnyHeld(Runtime runtime, DrivingButtonRole role) =>
-        AnyButtonHeld(runtime, role) || DrivingKeys.HoldsDigitally(runtime.Input, role);
+        AnyButtonHeld(runtime, role) || DrivingKeys.HoldsDigitally(runtime.Input, role, KeyBindings.For(runtime));
 
     private static bool AnyButtonHeld(Runtime runtime, DrivingButtonRole role)
     {

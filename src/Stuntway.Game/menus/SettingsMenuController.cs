@@ -29,6 +29,9 @@ public sealed class SettingsMenuController : Component
     public UiToggle? multisamplingToggle;
     public UiToggle? ghostToggle;
 
+    /// <summary>The controls page, where the keys are changed.</summary>
+    public SceneObject? controlsPanel;
+
     protected override void Awake()
     {
         musicScrollbar?.OnValueChanged.AddListener(_ => MusicValueChanged());
@@ -97,10 +100,18 @@ public sealed class SettingsMenuController : Component
         ShowWindowSize();
     }
 
+    /// <summary>Opens the controls page over the panel (CONTROLS, or K).</summary>
+    public void OpenControls()
+    {
+        Click();
+        controlsPanel?.SetActive(true);
+    }
+
     /// <summary>Closes the panel (Back, or Escape).</summary>
     public void Close()
     {
         Click();
+        controlsPanel?.SetActive(false);
         SceneObject.SetActive(false);
     }
 

@@ -67,7 +67,7 @@ public sealed class DrivingTestHud : Component
             Car.MaxSpeed = boost ? BoostSpeed : _normalSpeed;
             Car.MaxEngineTorque = boost ? BoostTorque : _normalTorque;
         }
-        if (Input.GetKeyDown(Key.R)) ResetCar();
+        if (Input.GetKeyDown(KeyBindings.For(Runtime).KeyOf(DrivingAction.Respawn))) ResetCar();
         if (SpeedText != null) SpeedText.Text = $"{Car.Speed:0} km/h";
     }
 

@@ -6,6 +6,8 @@ using Stuntway.Engine.Mathematics;
 using Stuntway.Engine.UI;
 using Stuntway.Game.Data;
 using Stuntway.Game.Menus;
+using Stuntway.Game.Ui;
+using Stuntway.Vehicles;
 
 namespace Stuntway.Game.Scenes;
 
@@ -20,18 +22,12 @@ public static class SettingsPanel
     private const float RowHeight = 50f;
     private const float StepWidth = 64f;
     private const float TableLeft = 660f;
+    private const float TableStep = 36f;
     private static readonly float[] TableColumns = { 150f, 180f, 170f };
 
-    /// <summary>The keys of the controls table: action, keyboard, gamepad.</summary>
-    private static readonly (string Action, string Keyboard, string Gamepad)[] Keys =
+    // The controls table's rows below the driving actions: keys that have one job everywhere.
+    private static readonly (string Action, string Keyboard, string Gamepad)[] FixedKeys =
     {
-        ("accelerate", "Up, W", "right trigger"),
-        ("brake", "Down, S", "left trigger"),
-        ("steer", "Left/Right, A/D", "left stick"),
-        ("nitro", "Shift", "right shoulder"),
-        ("air brake", "Space", "bottom button"),
-        ("respawn", "R", ""),
-        ("pause", "P, Escape", "Start"),
         ("fullscreen", "F11", ""),
     };
 
@@ -69,7 +65,8 @@ public static class SettingsPanel
         settings.multisamplingToggle = UiKit.Toggle(card, "Multisampling", "Smooth edges (next start)", At(Left, 474f, LeftWidth), false);
         settings.ghostToggle = UiKit.Toggle(card, "Ghost", "Ghost of the best run", At(Left, 528f, LeftWidth), true);
 
-        BuildKeys(card);
+        BuildKeys(card, settings);
+        settings.controlsPanel = ControlsPanel.Build(canvas).SceneObject;
 
         UiKit.Button(card, "Back", "Back", UiPlace.At(UiAnchor.Bottom, 0f, -UiMetrics.CardPadding, 240f, UiMetrics.ButtonHeightCompact), Key.Escape,
             UiButtonStyle.Secondary, onClick: settings.Close);
@@ -82,23 +79,42 @@ public static class SettingsPanel
         UiKit.IconButton(card, name + " Up", "+", At(Left + sliderWidth + StepWidth + 16f, top, StepWidth), up, onUp, glyphSize: UiMetrics.Figure);
     }
 
-    private static void BuildKeys(SceneObject card)
+    // The keys as the player has them, each following a change made on the controls page, and the button to it.
+    private static void BuildKeys(SceneObject card, SettingsMenuController settings)
     {
-        UiKit.Label(card, "Controls Caption", "Controls", At(TableLeft, 100f, 500f, 40f), UiMetrics.Body, UiTextAlignment.Left);
-        Row(card, "Controls Header", 146f, ("action", "keyboard", "gamepad"), UiPalette.MutedText);
-        for (var i = 0; i < Keys.Length; i++)
-            Row(card, "Controls " + Keys[i].Action, 180f + i * 40f, Keys[i], UiPalette.Text);
+        UiKit.Label(card, "Controls Caption", "Controls", At(TableLeft, 100f, 300f, 40f), UiMetrics.Body, UiTextAlignment.Left);
+        UiKit.Button(card, "Controls", "CONTROLS", At(TableLeft + 300f, 96f, 200f, 48f), Key.K, UiButtonStyle.Secondary, UiMetrics.Small, settings.OpenControls);
+        Row(card, "Controls Header", 150f, ("action", "keyboard", "gamepad"), UiPalette.MutedText);
+        var top = 184f;
+        foreach (var action in KeyBindings.Actions)
+        {
+            var cells = Row(card, "Controls " + action, top, (KeyBindings.Title(action).ToLowerInvariant(), "", KeyBindings.PadOf(action)), UiPalette.Text);
+            cells[1].SceneObject.AddComponent<BoundShortcut>(b =>
+            {
+                b.Action = action;
+                b.Cap = cells[1];
+                b.TakesShortcut = false;
+            });
+            top += TableStep;
+        }
+        foreach (var row in FixedKeys)
+        {
+            Row(card, "Controls " + row.Action, top, row, UiPalette.Text);
+            top += TableStep;
+        }
     }
 
-    private static void Row(SceneObject card, string name, float top, (string, string, string) cells, Color color)
+    private static UiText[] Row(SceneObject card, string name, float top, (string, string, string) cells, Color color)
     {
         var texts = new[] { cells.Item1, cells.Item2, cells.Item3 };
+        var labels = new UiText[texts.Length];
         var x = TableLeft;
         for (var c = 0; c < texts.Length; c++)
         {
-            UiKit.Label(card, name + " " + c, texts[c], At(x, top, TableColumns[c], 34f), UiMetrics.Label, UiTextAlignment.Left, color, bold: c != 0, shadow: false, wrap: false);
+            labels[c] = UiKit.Label(card, name + " " + c, texts[c], At(x, top, TableColumns[c], 32f), UiMetrics.Label, UiTextAlignment.Left, color, bold: c != 0, shadow: false, wrap: false);
             x += TableColumns[c];
         }
+        return labels;
     }
 
     private static UiPlace At(float x, float top, float width, float height = RowHeight) => UiPlace.At(UiAnchor.TopLeft, x, top, width, height);

@@ -4,6 +4,7 @@ using Stuntway.Engine.UI;
 using Stuntway.Game.Level;
 using Stuntway.Game.Scenes;
 using Stuntway.Play;
+using Stuntway.Vehicles;
 
 namespace Stuntway.Soak;
 
@@ -89,7 +90,8 @@ public sealed class SoakPlayer
                 break;
             case 4:
                 Count("restart");
-                Hold(input, Key.P);
+                // The player may have given pause a key of their own on the controls page.
+                Hold(input, KeyBindings.For(runtime).KeyOf(DrivingAction.Pause));
                 _restartPending = true;
                 _busyUntil = now + 0.5;
                 break;

@@ -31,7 +31,7 @@ public sealed class MainMenuFocusTests : IDisposable
             {
                 "Music Volume/Slider", "Card/Music Volume Down", "Card/Music Volume Up", "Sound Volume/Slider", "Card/Sound Volume Down",
                 "Card/Sound Volume Up", "Card/Control BUTTONS", "Card/Control TILT", "Card/Control WHEEL", "Fullscreen/Switch",
-                "Card/Window Size", "Multisampling/Switch", "Ghost/Switch", "Card/Back",
+                "Card/Window Size", "Multisampling/Switch", "Ghost/Switch", "Card/Controls", "Card/Back",
             }
         },
         { "quit question", "Quit", "Card/No", new[] { "Card/No", "Card/Yes" } },

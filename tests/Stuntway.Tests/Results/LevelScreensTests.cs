@@ -72,6 +72,26 @@ public sealed class LevelScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_key_of_the_players_own_pauses_and_resumes_and_P_then_does_neither()
+    {
+        Assert.Null(KeyBindings.For(_host.Runtime).TryBind(DrivingAction.Pause, Key.O));
+        Tap(Key.P);
+        _host.RunFor(1f);
+        Assert.True(LevelPanelsFixture.Shown(_screens.Hud));
+
+        Tap(Key.O);
+        _host.RunFor(1f);
+        Assert.True(LevelPanelsFixture.Shown(_screens.Pause));
+        Tap(Key.P);
+        _host.RunFor(1f);
+        Assert.True(LevelPanelsFixture.Shown(_screens.Pause));
+        Tap(Key.O);
+        _host.RunFor(1f);
+        Assert.True(LevelPanelsFixture.Shown(_screens.Hud));
+        Assert.Equal(1f, _host.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
     public void Escape_also_pauses_from_the_hud()
     {
         Tap(Key.Escape);

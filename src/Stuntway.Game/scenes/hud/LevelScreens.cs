@@ -110,6 +110,7 @@ public static class LevelScreens
         hud.SceneObject.AddComponent<FocusPause>().Pause = PauseLevel;
         hud.SceneObject.AddComponent<DrivingCursor>();
         pauseButton.PadShortcut = GamepadButton.Start;
+        Bind(pauseButton, DrivingAction.Pause);
 
         var button = new Vector2(UiMetrics.DrivingButton, UiMetrics.DrivingButton);
         var step = UiMetrics.DrivingButton + UiMetrics.Gap;
@@ -130,16 +131,19 @@ public static class LevelScreens
         // A respawned car waits with its engine off; the gas (or its key) sets it going again.
         var gasButton = gas.GetComponent<UiButton>()!;
         gasButton.Shortcut = Key.Up;
+        Bind(gasButton, DrivingAction.Gas);
         gasButton.OnPress.AddListener(hud.reSpawningUnfreeze);
 
         // Respawn and air brake stand above the bottom banner's reach, so an ad never covers them.
         var respawnButton = UiKit.Button(root, "respawn", "RESPAWN", UiPlace.At(UiAnchor.BottomRight, -330f, -90f, 170f, UiMetrics.ButtonHeight), Key.R,
             UiButtonStyle.Secondary, UiMetrics.Label, hud.respawning);
+        Bind(respawnButton, DrivingAction.Respawn);
         hud.respawn = respawnButton.SceneObject;
 
         var airBrake = UiKit.Button(root, "Air Brake", "AIR BRAKE", UiPlace.At(UiAnchor.BottomRight, -330f, -184f, 170f, UiMetrics.ButtonHeight), Key.Space,
             UiButtonStyle.Secondary, UiMetrics.Label);
         airBrake.PadShortcut = GamepadButton.FaceDown;
+        Bind(airBrake, DrivingAction.AirBrake);
         airBrake.OnPress.AddListener(hud.airbrakepress);
         airBrake.OnRelease.AddListener(hud.airbrakeunpress);
 
@@ -182,6 +186,7 @@ public static class LevelScreens
         });
         var nosButton = nos.GetComponent<UiButton>()!;
         nosButton.Shortcut = Key.LeftShift;
+        Bind(nosButton, DrivingAction.Nitro);
         nosButton.OnPress.AddListener(booster.pointerinn);
         nosButton.OnRelease.AddListener(booster.pointerout);
     }
@@ -306,6 +311,7 @@ public static class LevelScreens
         }, alias: Key.Escape);
         resume.DefaultFocus = true;
         resume.PadShortcut = GamepadButton.Start;
+        Bind(resume, DrivingAction.Pause);
         CardButton(box, "Restart", "RESTART", -10f, 200f, Key.R, UiButtonStyle.Secondary, UiMetrics.Button, panel.Restart);
         CardButton(box, "Home", "HOME", -215f, 190f, Key.H, UiButtonStyle.Secondary, UiMetrics.Button, panel.Home);
     }
@@ -323,6 +329,9 @@ public static class LevelScreens
     }
 
     // ------------------------------------------------------------------ building blocks
+
+    /// <summary>The button's shortcut (and its cap) follows the key the player gave <paramref name="action"/>.</summary>
+    private static void Bind(UiButton button, DrivingAction action) => button.SceneObject.AddComponent<BoundShortcut>(b => b.Action = action);
 
     /// <summary>A button on the bottom row of a card, <paramref name="x"/> from its middle.</summary>
     private static UiButton CardButton(SceneObject box, string name, string label, float x, float width, Key key, UiButtonStyle style, float fontSize, Action click, Key alias = Key.None) =>
