@@ -42,6 +42,6 @@ public sealed class RateFromMenuTests : IDisposable
     {
         var link = _game.Runtime.CreateObject("Link").AddComponent<Stuntway.Game.Frontend.openlink>();
         link.click1();
-        Assert.Equal(new[] { Stuntway.Game.Frontend.StoreLinks.Default.ownListing }, _game.Host.Platform.OpenedUrls);
+        Assert.Equal([Stuntway.Game.Frontend.StoreLinks.Default.ownListing!], _game.Host.Platform.OpenedUrls);
     }
 }
