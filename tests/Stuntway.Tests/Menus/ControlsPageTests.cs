@@ -14,33 +14,8 @@ using Xunit;
 namespace Stuntway.Tests.Menus;
 
 /// <summary>The controls page opened from the main menu's settings, driven by the mouse, the keys and the pad as a player does.</summary>
-public sealed class ControlsPageTests : IDisposable
+public sealed class ControlsPageTests : MainMenuGame
 {
-    private readonly string _directory = Path.Combine(Path.GetTempPath(), "stuntway-controls-" + Guid.NewGuid().ToString("N"));
-    private HeadlessHost _host;
-
-    public ControlsPageTests()
-    {
-        GameState.Reset();
-        _host = Start();
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameState.Reset();
-        if (Directory.Exists(_directory)) Directory.Delete(_directory, recursive: true);
-    }
-
-    private HeadlessHost Start()
-    {
-        var host = new HeadlessHost(_directory);
-        GameScenes.Register(host.Runtime.Scenes);
-        host.Runtime.Scenes.LoadNow(Names.Scenes.MainMenu);
-        host.Step();
-        return host;
-    }
-
     private KeyBindings Keys => KeyBindings.For(_host.Runtime);
 
     private ControlsMenuController Open()
@@ -154,9 +129,7 @@ public sealed class ControlsPageTests : IDisposable
         Tap(Key.B);
         Assert.Equal("B", PreferencesStore.Peek(Path.Combine(_directory, PreferencesStore.FileName)).GetString("Keys.AirBrake"));
 
-        _host.Dispose();
-        GameState.Reset();
-        _host = Start();
+        Restart();
 
         Assert.Equal(Key.B, Keys.KeyOf(DrivingAction.AirBrake));
         Open();

@@ -14,41 +14,8 @@ using Xunit;
 namespace Stuntway.Tests.Menus;
 
 /// <summary>The settings panel of the main menu in the headless host, opened from the menu as a player opens it.</summary>
-public sealed class SettingsTests : IDisposable
+public sealed class SettingsTests : MainMenuGame
 {
-    private readonly string _directory = Path.Combine(Path.GetTempPath(), "stuntway-settings-" + Guid.NewGuid().ToString("N"));
-    private HeadlessHost _host;
-
-    public SettingsTests()
-    {
-        GameState.Reset();
-        _host = Start();
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
-        GameState.Reset();
-        if (Directory.Exists(_directory)) Directory.Delete(_directory, recursive: true);
-    }
-
-    private HeadlessHost Start()
-    {
-        var host = new HeadlessHost(_directory);
-        GameScenes.Register(host.Runtime.Scenes);
-        host.Runtime.Scenes.LoadNow(Names.Scenes.MainMenu);
-        host.Step();
-        return host;
-    }
-
-    /// <summary>Ends this run and starts the game again over the same data directory, as a restart of the program does.</summary>
-    private void Restart()
-    {
-        _host.Dispose();
-        GameState.Reset();
-        _host = Start();
-    }
-
     private SettingsMenuController OpenSettings()
     {
         Assert.True(_host.Runtime.Ui.Click("Settings"));
