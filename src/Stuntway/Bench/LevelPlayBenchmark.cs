@@ -16,19 +16,24 @@ namespace Stuntway.Bench;
 /// allocated per frame (one fixed step of game time a frame), the collections during the whole drive, and the
 /// simulated seconds per wall second. In a 1280x720 window with the frame rate uncapped: the frame time after the
 /// first second, over <see cref="WindowSeconds"/> of driving, with the window as the game opens it (no multisampling);
-/// NaN without a display.
+/// then the same window made 1920x1080 for a drive of level 15 of the night set, the heaviest scene drawn at the
+/// biggest size. NaN without a display, and the big size NaN on a screen too small for it.
 /// </summary>
 public sealed class LevelPlayBenchmark : IBenchmark
 {
     /// <summary>Wall seconds of the window drive that are timed, after its first second.</summary>
     public const float WindowSeconds = 8f;
 
-    private (double Median, double P99)? _window;
+    /// <summary>The big window size, in pixels.</summary>
+    public static readonly (int Width, int Height) BigWindow = (1920, 1080);
+
+    private (double DayMedian, double DayP99, double NightMedian, double NightP99)? _window;
 
     public IReadOnlyList<string> FigureNames { get; } = new[]
     {
         "level.headless.frame_ms.median", "level.headless.frame_ms.p99", "level.alloc_bytes_per_frame", "level.gc_count",
         "level.sim_seconds_per_wall_second", "level.window.frame_ms.median", "level.window.frame_ms.p99",
+        "level.window.720.day.frame_ms.p99", "level.window.1080.night.frame_ms.median", "level.window.1080.night.frame_ms.p99",
     };
 
     public IReadOnlyList<BenchFigure> RunOnce()
@@ -41,12 +46,15 @@ public sealed class LevelPlayBenchmark : IBenchmark
             var headless = Headless();
             // One window per process: closing the only window lets a virtual display server reset, and a window
             // opened during the reset fails inside the windowing library. The one drive is reused by every run.
-            _window ??= Window();
-            var (windowMedian, windowP99) = _window.Value;
+            var window = _window ??= Window();
             return headless.Concat(new[]
             {
-                new BenchFigure("level.window.frame_ms.median", windowMedian, "ms"),
-                new BenchFigure("level.window.frame_ms.p99", windowP99, "ms"),
+                new BenchFigure("level.window.frame_ms.median", window.DayMedian, "ms"),
+                new BenchFigure("level.window.frame_ms.p99", window.DayP99, "ms"),
+                // The same drive as the figure above, under the name that says its size and level.
+                new BenchFigure("level.window.720.day.frame_ms.p99", window.DayP99, "ms"),
+                new BenchFigure("level.window.1080.night.frame_ms.median", window.NightMedian, "ms"),
+                new BenchFigure("level.window.1080.night.frame_ms.p99", window.NightP99, "ms"),
             }).ToArray();
         }
         finally
@@ -99,9 +107,10 @@ public sealed class LevelPlayBenchmark : IBenchmark
         };
     }
 
-    private static (double Median, double P99) Window()
+    private static (double DayMedian, double DayP99, double NightMedian, double NightP99) Window()
     {
-        if (!DesktopHost.DisplayAvailable) return (double.NaN, double.NaN);
+        var none = (double.NaN, double.NaN, double.NaN, double.NaN);
+        if (!DesktopHost.DisplayAvailable) return none;
         DesktopHost host;
         try
         {
@@ -117,10 +126,33 @@ public sealed class LevelPlayBenchmark : IBenchmark
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"bench: no window for the level figures: {e.Message}");
-            return (double.NaN, double.NaN);
+            return none;
         }
         using var _ = host;
         var run = Open(host.Runtime);
+        var (dayMedian, dayP99) = Drive(host, run);
+
+        // The second size in the same window: a second window in this process would wait on the display's reset.
+        var display = host.Runtime.Display;
+        display.SetWindowSize(BigWindow.Width, BigWindow.Height);
+        // The window system answers a resize a few frames later.
+        for (var frame = 0; frame < 10 && display.WindowSize != BigWindow; frame++) host.Step();
+        if (display.WindowSize != BigWindow)
+        {
+            var (width, height) = display.WindowSize;
+            Console.Error.WriteLine($"bench: level.window.1080.night skipped: the screen leaves the window {width}x{height}, not {BigWindow.Width}x{BigWindow.Height}");
+            return (dayMedian, dayP99, double.NaN, double.NaN);
+        }
+        AutopilotDrive.Prepare(2, 15);
+        host.Runtime.Scenes.LoadNow(2);
+        var night = host.Runtime.CreateObject("Autopilot Run").AddComponent<AutopilotRun>(r => r.LevelIndex = 14);
+        var (nightMedian, nightP99) = Drive(host, night);
+        return (dayMedian, dayP99, nightMedian, nightP99);
+    }
+
+    /// <summary>The frame times of one drive in the window, after its first second.</summary>
+    private static (double Median, double P99) Drive(DesktopHost host, AutopilotRun run)
+    {
         var times = new List<double>(8192);
         var ticksToMs = 1000.0 / Stopwatch.Frequency;
         var wall = Stopwatch.StartNew();

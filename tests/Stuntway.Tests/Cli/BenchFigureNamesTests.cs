@@ -1,0 +1,27 @@
+using Stuntway.Bench;
+using Xunit;
+
+namespace Stuntway.Tests.Cli;
+
+public class BenchFigureNamesTests
+{
+    [Theory]
+    [InlineData("level.window.frame_ms.median")]
+    [InlineData("level.window.frame_ms.p99")]
+    [InlineData("level.window.720.day.frame_ms.p99")]
+    [InlineData("level.window.1080.night.frame_ms.median")]
+    [InlineData("level.window.1080.night.frame_ms.p99")]
+    public void Only_level_lists_each_window_figure_once(string name)
+    {
+        // The runner picks a figure out of each run by its name: a name listed twice would print one figure twice.
+        var listed = BenchRunner.All().SelectMany(b => b.FigureNames).Where(n => n.StartsWith("level", StringComparison.Ordinal)).ToList();
+        Assert.Single(listed, n => n == name);
+    }
+
+    [Fact]
+    public void No_figure_name_is_listed_by_two_benchmarks()
+    {
+        var names = BenchRunner.All().SelectMany(b => b.FigureNames).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+}
