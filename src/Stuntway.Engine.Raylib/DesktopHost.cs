@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Stuntway.Engine.Audio;
 using Stuntway.Engine.Core;
@@ -112,6 +113,15 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
 
     public RaylibRenderer Renderer { get; }
 
+    /// <summary>
+    /// Milliseconds the last frame spent handing its 3D view to the graphics driver, from the first draw to the last
+    /// one flushed (on a software renderer this includes the driver's vertex work and binning, not the raster threads).
+    /// </summary>
+    public double Submit3dMs { get; private set; }
+
+    /// <summary>Milliseconds the last frame spent laying out and handing its UI to the graphics driver, flushed.</summary>
+    public double UiMs { get; private set; }
+
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -195,8 +205,16 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
     {
         var width = Rl.GetRenderWidth();
         var height = Rl.GetRenderHeight();
+        var start = Stopwatch.GetTimestamp();
         Renderer.Draw(Runtime, width, height);
+        Rlgl.DrawRenderBatchActive();
+        var drawn3d = Stopwatch.GetTimestamp();
         _ui.Draw(Runtime, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        // Flushed here so the figure holds the UI's own batch; the swap would flush it anyway.
+        Rlgl.DrawRenderBatchActive();
+        var drawnUi = Stopwatch.GetTimestamp();
+        Submit3dMs = Stopwatch.GetElapsedTime(start, drawn3d).TotalMilliseconds;
+        UiMs = Stopwatch.GetElapsedTime(drawn3d, drawnUi).TotalMilliseconds;
         if (_screenshotDue) SaveScreenshot();
     }
 

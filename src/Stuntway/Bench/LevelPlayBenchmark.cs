@@ -27,13 +27,23 @@ public sealed class LevelPlayBenchmark : IBenchmark
     /// <summary>The big window size, in pixels.</summary>
     public static readonly (int Width, int Height) BigWindow = (1920, 1080);
 
-    private (double DayMedian, double DayP99, double NightMedian, double NightP99)? _window;
+    private WindowFigures? _window;
+
+    /// <summary>The medians and 99th percentiles of the two window drives; NaN where a drive did not run.</summary>
+    private sealed record WindowFigures(DriveFigures Day, DriveFigures Night);
+
+    /// <summary>One drive's frame time (frame to frame) and the main thread's share of it spent on the 3D view and the UI.</summary>
+    private sealed record DriveFigures(double Median, double P99, double Submit3d, double Ui)
+    {
+        public static readonly DriveFigures None = new(double.NaN, double.NaN, double.NaN, double.NaN);
+    }
 
     public IReadOnlyList<string> FigureNames { get; } = new[]
     {
         "level.headless.frame_ms.median", "level.headless.frame_ms.p99", "level.alloc_bytes_per_frame", "level.gc_count",
         "level.sim_seconds_per_wall_second", "level.window.frame_ms.median", "level.window.frame_ms.p99",
         "level.window.720.day.frame_ms.p99", "level.window.1080.night.frame_ms.median", "level.window.1080.night.frame_ms.p99",
+        "level.window.day.submit3d_ms", "level.window.night.submit3d_ms", "level.window.ui_ms",
     };
 
     public IReadOnlyList<BenchFigure> RunOnce()
@@ -49,12 +59,16 @@ public sealed class LevelPlayBenchmark : IBenchmark
             var window = _window ??= Window();
             return headless.Concat(new[]
             {
-                new BenchFigure("level.window.frame_ms.median", window.DayMedian, "ms"),
-                new BenchFigure("level.window.frame_ms.p99", window.DayP99, "ms"),
+                new BenchFigure("level.window.frame_ms.median", window.Day.Median, "ms"),
+                new BenchFigure("level.window.frame_ms.p99", window.Day.P99, "ms"),
                 // The same drive as the figure above, under the name that says its size and level.
-                new BenchFigure("level.window.720.day.frame_ms.p99", window.DayP99, "ms"),
-                new BenchFigure("level.window.1080.night.frame_ms.median", window.NightMedian, "ms"),
-                new BenchFigure("level.window.1080.night.frame_ms.p99", window.NightP99, "ms"),
+                new BenchFigure("level.window.720.day.frame_ms.p99", window.Day.P99, "ms"),
+                new BenchFigure("level.window.1080.night.frame_ms.median", window.Night.Median, "ms"),
+                new BenchFigure("level.window.1080.night.frame_ms.p99", window.Night.P99, "ms"),
+                new BenchFigure("level.window.day.submit3d_ms", window.Day.Submit3d, "ms"),
+                new BenchFigure("level.window.night.submit3d_ms", window.Night.Submit3d, "ms"),
+                // The HUD of the day drive: the same panel and lines by night, at either size.
+                new BenchFigure("level.window.ui_ms", window.Day.Ui, "ms"),
             }).ToArray();
         }
         finally
@@ -107,9 +121,9 @@ public sealed class LevelPlayBenchmark : IBenchmark
         };
     }
 
-    private static (double DayMedian, double DayP99, double NightMedian, double NightP99) Window()
+    private static WindowFigures Window()
     {
-        var none = (double.NaN, double.NaN, double.NaN, double.NaN);
+        var none = new WindowFigures(DriveFigures.None, DriveFigures.None);
         if (!DesktopHost.DisplayAvailable) return none;
         DesktopHost host;
         try
@@ -130,7 +144,7 @@ public sealed class LevelPlayBenchmark : IBenchmark
         }
         using var _ = host;
         var run = Open(host.Runtime);
-        var (dayMedian, dayP99) = Drive(host, run);
+        var day = Drive(host, run);
 
         // The second size in the same window: a second window in this process would wait on the display's reset.
         var display = host.Runtime.Display;
@@ -141,19 +155,20 @@ public sealed class LevelPlayBenchmark : IBenchmark
         {
             var (width, height) = display.WindowSize;
             Console.Error.WriteLine($"bench: level.window.1080.night skipped: the screen leaves the window {width}x{height}, not {BigWindow.Width}x{BigWindow.Height}");
-            return (dayMedian, dayP99, double.NaN, double.NaN);
+            return new WindowFigures(day, DriveFigures.None);
         }
         AutopilotDrive.Prepare(2, 15);
         host.Runtime.Scenes.LoadNow(2);
         var night = host.Runtime.CreateObject("Autopilot Run").AddComponent<AutopilotRun>(r => r.LevelIndex = 14);
-        var (nightMedian, nightP99) = Drive(host, night);
-        return (dayMedian, dayP99, nightMedian, nightP99);
+        return new WindowFigures(day, Drive(host, night));
     }
 
     /// <summary>The frame times of one drive in the window, after its first second.</summary>
-    private static (double Median, double P99) Drive(DesktopHost host, AutopilotRun run)
+    private static DriveFigures Drive(DesktopHost host, AutopilotRun run)
     {
         var times = new List<double>(8192);
+        var submit3d = new List<double>(8192);
+        var ui = new List<double>(8192);
         var ticksToMs = 1000.0 / Stopwatch.Frequency;
         var wall = Stopwatch.StartNew();
         var last = Stopwatch.GetTimestamp();
@@ -162,9 +177,14 @@ public sealed class LevelPlayBenchmark : IBenchmark
             host.Step();
             var now = Stopwatch.GetTimestamp();
             // Frame to frame, so the swap and the driver's own work are counted too.
-            if (wall.Elapsed.TotalSeconds > 1) times.Add((now - last) * ticksToMs);
+            if (wall.Elapsed.TotalSeconds > 1)
+            {
+                times.Add((now - last) * ticksToMs);
+                submit3d.Add(host.Submit3dMs);
+                ui.Add(host.UiMs);
+            }
             last = now;
         }
-        return (Stats.Median(times), Stats.Percentile(times, 0.99));
+        return new DriveFigures(Stats.Median(times), Stats.Percentile(times, 0.99), Stats.Median(submit3d), Stats.Median(ui));
     }
 }

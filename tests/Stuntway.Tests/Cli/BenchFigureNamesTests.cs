@@ -11,6 +11,9 @@ public class BenchFigureNamesTests
     [InlineData("level.window.720.day.frame_ms.p99")]
     [InlineData("level.window.1080.night.frame_ms.median")]
     [InlineData("level.window.1080.night.frame_ms.p99")]
+    [InlineData("level.window.day.submit3d_ms")]
+    [InlineData("level.window.night.submit3d_ms")]
+    [InlineData("level.window.ui_ms")]
     public void Only_level_lists_each_window_figure_once(string name)
     {
         // The runner picks a figure out of each run by its name: a name listed twice would print one figure twice.
