@@ -24,13 +24,16 @@ public sealed class LevelPlayBenchmark : IBenchmark
     /// <summary>Wall seconds of the window drive that are timed, after its first second.</summary>
     public const float WindowSeconds = 8f;
 
+    /// <summary>Wall seconds the floor is timed for, after its first second.</summary>
+    public const float FloorSeconds = 3f;
+
     /// <summary>The big window size, in pixels.</summary>
     public static readonly (int Width, int Height) BigWindow = (1920, 1080);
 
     private WindowFigures? _window;
 
     /// <summary>The medians and 99th percentiles of the two window drives; NaN where a drive did not run.</summary>
-    private sealed record WindowFigures(DriveFigures Day, DriveFigures Night);
+    private sealed record WindowFigures(DriveFigures Day, DriveFigures Night, double DayFloor, double NightFloor);
 
     /// <summary>One drive's frame time (frame to frame) and the main thread's share of it spent on the 3D view and the UI.</summary>
     private sealed record DriveFigures(double Median, double P99, double Submit3d, double Ui)
@@ -44,6 +47,8 @@ public sealed class LevelPlayBenchmark : IBenchmark
         "level.sim_seconds_per_wall_second", "level.window.frame_ms.median", "level.window.frame_ms.p99",
         "level.window.720.day.frame_ms.p99", "level.window.1080.night.frame_ms.median", "level.window.1080.night.frame_ms.p99",
         "level.window.day.submit3d_ms", "level.window.night.submit3d_ms", "level.window.ui_ms",
+        "level.window.floor_ms.median", "level.window.floor_ratio", "level.window.1080.night.floor_ms.median",
+        "level.window.1080.night.floor_ratio",
     };
 
     public IReadOnlyList<BenchFigure> RunOnce()
@@ -69,6 +74,10 @@ public sealed class LevelPlayBenchmark : IBenchmark
                 new BenchFigure("level.window.night.submit3d_ms", window.Night.Submit3d, "ms"),
                 // The HUD of the day drive: the same panel and lines by night, at either size.
                 new BenchFigure("level.window.ui_ms", window.Day.Ui, "ms"),
+                new BenchFigure("level.window.floor_ms.median", window.DayFloor, "ms"),
+                new BenchFigure("level.window.floor_ratio", window.Day.Median / window.DayFloor, "x"),
+                new BenchFigure("level.window.1080.night.floor_ms.median", window.NightFloor, "ms"),
+                new BenchFigure("level.window.1080.night.floor_ratio", window.Night.Median / window.NightFloor, "x"),
             }).ToArray();
         }
         finally
@@ -123,7 +132,7 @@ public sealed class LevelPlayBenchmark : IBenchmark
 
     private static WindowFigures Window()
     {
-        var none = new WindowFigures(DriveFigures.None, DriveFigures.None);
+        var none = new WindowFigures(DriveFigures.None, DriveFigures.None, double.NaN, double.NaN);
         if (!DesktopHost.DisplayAvailable) return none;
         DesktopHost host;
         try
@@ -145,6 +154,7 @@ public sealed class LevelPlayBenchmark : IBenchmark
         using var _ = host;
         var run = Open(host.Runtime);
         var day = Drive(host, run);
+        var dayFloor = Floor(host);
 
         // The second size in the same window: a second window in this process would wait on the display's reset.
         var display = host.Runtime.Display;
@@ -155,12 +165,26 @@ public sealed class LevelPlayBenchmark : IBenchmark
         {
             var (width, height) = display.WindowSize;
             Console.Error.WriteLine($"bench: level.window.1080.night skipped: the screen leaves the window {width}x{height}, not {BigWindow.Width}x{BigWindow.Height}");
-            return new WindowFigures(day, DriveFigures.None);
+            return new WindowFigures(day, DriveFigures.None, dayFloor, double.NaN);
         }
         AutopilotDrive.Prepare(2, 15);
         host.Runtime.Scenes.LoadNow(2);
         var night = host.Runtime.CreateObject("Autopilot Run").AddComponent<AutopilotRun>(r => r.LevelIndex = 14);
-        return new WindowFigures(day, Drive(host, night));
+        var nightDrive = Drive(host, night);
+        return new WindowFigures(day, nightDrive, dayFloor, Floor(host));
+    }
+
+    /// <summary>
+    /// The median frame time of the floor: what the camera sees at the end of the drive and the UI's text lines, drawn
+    /// through raylib alone in the same window.
+    /// </summary>
+    private static double Floor(DesktopHost host)
+    {
+        var display = host.Runtime.Display;
+        var (width, height) = display.WindowSize;
+        using var floor = new RaylibFloor(host.Runtime, width, height);
+        Console.Error.WriteLine($"bench: floor at {width}x{height}: {floor.MeshCount} meshes, {floor.TriangleCount} triangles, {floor.LineCount} text lines");
+        return Stats.Median(floor.Measure(FloorSeconds));
     }
 
     /// <summary>The frame times of one drive in the window, after its first second.</summary>

@@ -14,6 +14,8 @@ public class BenchFigureNamesTests
     [InlineData("level.window.day.submit3d_ms")]
     [InlineData("level.window.night.submit3d_ms")]
     [InlineData("level.window.ui_ms")]
+    [InlineData("level.window.floor_ratio")]
+    [InlineData("level.window.1080.night.floor_ratio")]
     public void Only_level_lists_each_window_figure_once(string name)
     {
         // The runner picks a figure out of each run by its name: a name listed twice would print one figure twice.
