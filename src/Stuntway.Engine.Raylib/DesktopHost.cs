@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
     private readonly RaylibUiRenderer _ui;
     private readonly Action _draw;
     private readonly int _screenshotFrame;
+    private readonly FramePacer? _pacer;
     private bool _sceneLoaded;
     private bool _screenshotDue;
     private string? _screenshotPath;
@@ -72,7 +73,16 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
             var window = new RaylibDisplay(options.Multisampling);
             if (options.Fullscreen) window.Fullscreen = true;
             var remembered = new RememberedDisplay(window);
-            Rl.SetTargetFPS(options.UncappedFrameRate ? 0 : FramesPerSecond);
+            // raylib's own cap spins through the last part of every wait; the host sleeps to each deadline instead,
+            // then takes in the events that came meanwhile, as raylib's wait would have before its poll. Where those
+            // events cannot be reached, raylib's cap stays: a frame drawn on old input is worse than a little spin.
+            if (options.UncappedFrameRate) Rl.SetTargetFPS(0);
+            else if (GlfwCalls.Shared.Available)
+            {
+                Rl.SetTargetFPS(0);
+                _pacer = new FramePacer(FramesPerSecond, () => Stopwatch.GetElapsedTime(0).TotalSeconds, FramePacer.Sleep);
+            }
+            else Rl.SetTargetFPS(FramesPerSecond);
 
             _audio = options.Audio ? RaylibAudioOutput.TryOpen() : null;
             Platform = new DesktopPlatform();
@@ -189,6 +199,11 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
         finally
         {
             Rl.EndDrawing();
+        }
+        if (_pacer != null)
+        {
+            _pacer.Wait();
+            GlfwCalls.Shared.PollEvents();
         }
         ShowCursor(!Runtime.Window.CursorHidden);
     }
