@@ -25,6 +25,8 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
     private readonly Action _draw;
     private readonly int _screenshotFrame;
     private readonly FramePacer? _pacer;
+    private readonly LoadCollector? _collector;
+    private object? _scene;
     private bool _sceneLoaded;
     private bool _screenshotDue;
     private string? _screenshotPath;
@@ -83,6 +85,9 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
                 _pacer = new FramePacer(FramesPerSecond, () => Stopwatch.GetElapsedTime(0).TotalSeconds, FramePacer.Sleep);
             }
             else Rl.SetTargetFPS(FramesPerSecond);
+            // The game as it is played gives the memory of its loads back; a benchmark's uncapped frames keep
+            // their timing free of the collection's pause.
+            if (!options.UncappedFrameRate) _collector = LoadCollector.ForThisProcess();
 
             _audio = options.Audio ? RaylibAudioOutput.TryOpen() : null;
             Platform = new DesktopPlatform();
@@ -199,6 +204,15 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
         finally
         {
             Rl.EndDrawing();
+        }
+        if (_collector != null)
+        {
+            if (!ReferenceEquals(_scene, Runtime.Scenes.Active))
+            {
+                _scene = Runtime.Scenes.Active;
+                _collector.SceneLoaded();
+            }
+            _collector.EndFrame();
         }
         if (_pacer != null)
         {
