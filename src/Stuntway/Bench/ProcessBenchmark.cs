@@ -8,7 +8,8 @@ namespace Stuntway.Bench;
 /// <summary>
 /// The game as the player runs it, a program of its own in a 1280x720 window at its usual 60 frames a second: the
 /// peak resident memory over the start of level 1 of the day set driven by the autopilot (the load and
-/// <see cref="LevelSeconds"/> of driving), and the CPU seconds the whole process burns a wall second, in the level
+/// <see cref="LevelSeconds"/> of driving; the load meets the making of the music, as a first level does), the resident
+/// memory at the end of those seconds, once the load has settled, and the CPU seconds the whole process burns a wall second, in the level
 /// and on the main menu, over <see cref="MeasuredSeconds"/> after the first <see cref="SettleSeconds"/>. The game
 /// is started once and its figures serve every run: a start costs seconds, and one process is one sample anyway.
 /// The graphics driver's own threads follow the CPUs this process may run on, so pin the bench to say how many.
@@ -27,13 +28,13 @@ public sealed class ProcessBenchmark : IBenchmark
 
     private Figures? _figures;
 
-    private sealed record Figures(double PeakMb, double LevelCores, double MenuCores);
+    private sealed record Figures(double PeakMb, double SettledMb, double LevelCores, double MenuCores);
 
-    private sealed record Sample(double PeakMb, double Cores);
+    private sealed record Sample(double PeakMb, double SettledMb, double Cores);
 
     public IReadOnlyList<string> FigureNames { get; } = new[]
     {
-        "process.rss_mb.level", "process.cpu_cores.capped", "process.cpu_cores.menus",
+        "process.rss_mb.level", "process.rss_mb.level.settled", "process.cpu_cores.capped", "process.cpu_cores.menus",
     };
 
     public IReadOnlyList<BenchFigure> RunOnce()
@@ -42,6 +43,7 @@ public sealed class ProcessBenchmark : IBenchmark
         return new[]
         {
             new BenchFigure("process.rss_mb.level", figures.PeakMb, "MB"),
+            new BenchFigure("process.rss_mb.level.settled", figures.SettledMb, "MB"),
             new BenchFigure("process.cpu_cores.capped", figures.LevelCores, "cores"),
             new BenchFigure("process.cpu_cores.menus", figures.MenuCores, "cores"),
         };
@@ -49,7 +51,7 @@ public sealed class ProcessBenchmark : IBenchmark
 
     private static Figures Measure()
     {
-        var none = new Figures(double.NaN, double.NaN, double.NaN);
+        var none = new Figures(double.NaN, double.NaN, double.NaN, double.NaN);
         if (!DesktopHost.DisplayAvailable)
         {
             Console.Error.WriteLine("bench: no display (DISPLAY is not set): the process figures are NaN");
@@ -62,13 +64,13 @@ public sealed class ProcessBenchmark : IBenchmark
         }
         var level = Run("level", "--autoplay", "1", "1");
         var menus = Run("menus", "--scene", Names.Scenes.MainMenu, "--frames", "3600");
-        return new Figures(level.PeakMb, level.Cores, menus.Cores);
+        return new Figures(level.PeakMb, level.SettledMb, level.Cores, menus.Cores);
     }
 
     /// <summary>Starts the game in a window with <paramref name="args"/>, counts its CPU over the measured seconds, and ends it.</summary>
     private static Sample Run(string what, params string[] args)
     {
-        var failed = new Sample(double.NaN, double.NaN);
+        var failed = new Sample(double.NaN, double.NaN, double.NaN);
         var dataDirectory = Directory.CreateTempSubdirectory("stuntway-bench-");
         try
         {
@@ -83,7 +85,7 @@ public sealed class ProcessBenchmark : IBenchmark
                 var clock = Stopwatch.StartNew();
                 if (game.WaitForExit(TimeSpan.FromSeconds(SettleSeconds)))
                     return Ended(what, game, failed);
-                // On Linux these read the game's /proc/PID/stat (utime and stime of all its threads) and status (VmHWM).
+                // On Linux these read the game's /proc/PID/stat (utime and stime of all its threads) and status (VmHWM, VmRSS).
                 game.Refresh();
                 var cpuBefore = game.TotalProcessorTime.TotalSeconds;
                 var wallBefore = clock.Elapsed.TotalSeconds;
@@ -92,8 +94,8 @@ public sealed class ProcessBenchmark : IBenchmark
                 game.Refresh();
                 var cpuAfter = game.TotalProcessorTime.TotalSeconds;
                 var wallAfter = clock.Elapsed.TotalSeconds;
-                var peak = game.PeakWorkingSet64 / (1024.0 * 1024.0);
-                return new Sample(peak, (cpuAfter - cpuBefore) / (wallAfter - wallBefore));
+                const double Megabyte = 1024.0 * 1024.0;
+                return new Sample(game.PeakWorkingSet64 / Megabyte, game.WorkingSet64 / Megabyte, (cpuAfter - cpuBefore) / (wallAfter - wallBefore));
             }
             finally
             {

@@ -15,6 +15,7 @@ public class BenchFigureNamesTests
     [InlineData("level.window.night.submit3d_ms")]
     [InlineData("level.window.ui_ms")]
     [InlineData("process.rss_mb.level")]
+    [InlineData("process.rss_mb.level.settled")]
     [InlineData("process.cpu_cores.capped")]
     [InlineData("process.cpu_cores.menus")]
     public void Only_level_lists_each_window_figure_once(string name)
