@@ -5,6 +5,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Scenes;
 using Rl = Raylib_cs.Raylib;
 
 namespace Stuntway.Engine.Raylib;
@@ -26,7 +27,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
     private readonly int _screenshotFrame;
     private readonly FramePacer? _pacer;
     private readonly LoadCollector? _collector;
-    private object? _scene;
+    private Scene? _scene;
     private bool _sceneLoaded;
     private bool _screenshotDue;
     private string? _screenshotPath;
@@ -78,13 +79,9 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
             // raylib's own cap spins through the last part of every wait; the host sleeps to each deadline instead,
             // then takes in the events that came meanwhile, as raylib's wait would have before its poll. Where those
             // events cannot be reached, raylib's cap stays: a frame drawn on old input is worse than a little spin.
-            if (options.UncappedFrameRate) Rl.SetTargetFPS(0);
-            else if (GlfwCalls.Shared.Available)
-            {
-                Rl.SetTargetFPS(0);
-                _pacer = new FramePacer(FramesPerSecond, () => Stopwatch.GetElapsedTime(0).TotalSeconds, FramePacer.Sleep);
-            }
-            else Rl.SetTargetFPS(FramesPerSecond);
+            if (!options.UncappedFrameRate && GlfwCalls.Shared.Available)
+                _pacer = new FramePacer(FramesPerSecond, () => (double)Stopwatch.GetTimestamp() / Stopwatch.Frequency, FramePacer.Sleep);
+            Rl.SetTargetFPS(options.UncappedFrameRate || _pacer != null ? 0 : FramesPerSecond);
             // The game as it is played gives the memory of its loads back; a benchmark's uncapped frames keep
             // their timing free of the collection's pause.
             if (!options.UncappedFrameRate) _collector = LoadCollector.ForThisProcess();
