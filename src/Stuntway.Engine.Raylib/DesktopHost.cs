@@ -5,6 +5,7 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Input;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Platform;
+using Stuntway.Engine.Scenes;
 using Rl = Raylib_cs.Raylib;
 
 namespace Stuntway.Engine.Raylib;
@@ -24,6 +25,9 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
     private readonly RaylibUiRenderer _ui;
     private readonly Action _draw;
     private readonly int _screenshotFrame;
+    private readonly FramePacer? _pacer;
+    private readonly LoadCollector? _collector;
+    private Scene? _scene;
     private bool _sceneLoaded;
     private bool _screenshotDue;
     private string? _screenshotPath;
@@ -72,7 +76,15 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
             var window = new RaylibDisplay(options.Multisampling);
             if (options.Fullscreen) window.Fullscreen = true;
             var remembered = new RememberedDisplay(window);
-            Rl.SetTargetFPS(options.UncappedFrameRate ? 0 : FramesPerSecond);
+            // raylib's own cap spins through the last part of every wait; the host sleeps to each deadline instead,
+            // then takes in the events that came meanwhile, as raylib's wait would have before its poll. Where those
+            // events cannot be reached, raylib's cap stays: a frame drawn on old input is worse than a little spin.
+            if (!options.UncappedFrameRate && GlfwCalls.Shared.Available)
+                _pacer = new FramePacer(FramesPerSecond, () => (double)Stopwatch.GetTimestamp() / Stopwatch.Frequency, FramePacer.Sleep);
+            Rl.SetTargetFPS(options.UncappedFrameRate || _pacer != null ? 0 : FramesPerSecond);
+            // The game as it is played gives the memory of its loads back; a benchmark's uncapped frames keep
+            // their timing free of the collection's pause.
+            if (!options.UncappedFrameRate) _collector = LoadCollector.ForThisProcess();
 
             _audio = options.Audio ? RaylibAudioOutput.TryOpen() : null;
             Platform = new DesktopPlatform();
@@ -189,6 +201,20 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
         finally
         {
             Rl.EndDrawing();
+        }
+        if (_collector != null)
+        {
+            if (!ReferenceEquals(_scene, Runtime.Scenes.Active))
+            {
+                _scene = Runtime.Scenes.Active;
+                _collector.SceneLoaded();
+            }
+            _collector.EndFrame();
+        }
+        if (_pacer != null)
+        {
+            _pacer.Wait();
+            GlfwCalls.Shared.PollEvents();
         }
         ShowCursor(!Runtime.Window.CursorHidden);
     }

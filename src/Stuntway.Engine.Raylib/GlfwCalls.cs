@@ -6,15 +6,16 @@ namespace Stuntway.Engine.Raylib;
 
 /// <summary>
 /// The few calls of the windowing library inside raylib that raylib itself does not offer: sticky mouse buttons (a
-/// press let go before the next frame is still seen) and a monitor's work area. Raylib does not export that library,
-/// so its functions are found by name in the symbol table of raylib's shared library, and used only when an exported
+/// press let go before the next frame is still seen), a monitor's work area and a poll of the window's events. Raylib
+/// does not export that library, so its functions are found by name in the symbol table of raylib's shared library,
+/// and used only when an exported
 /// function is found through the same table exactly where the loader put it.
 /// </summary>
 /// <remarks>Linux only (where the library carries its symbol table); elsewhere <see cref="Available"/> is false.</remarks>
 internal sealed unsafe partial class GlfwCalls
 {
     private static readonly string[] Names =
-        [nameof(Rl.IsMouseButtonDown), "glfwInit", "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton", "glfwGetMonitors", "glfwGetMonitorWorkarea"];
+        [nameof(Rl.IsMouseButtonDown), "glfwInit", "glfwGetCurrentContext", "glfwSetInputMode", "glfwGetMouseButton", "glfwGetMonitors", "glfwGetMonitorWorkarea", "glfwPollEvents"];
 
     private static GlfwCalls? _shared;
 
@@ -52,6 +53,15 @@ internal sealed unsafe partial class GlfwCalls
     /// <summary>The GLFW state of a mouse button of <paramref name="window"/>: 1 pressed (or, sticky, pressed since the last call), 0 released.</summary>
     public int MouseButton(IntPtr window, int button) =>
         Available && window != IntPtr.Zero ? ((delegate* unmanaged<IntPtr, int, int>)At("glfwGetMouseButton"))(window, button) : 0;
+
+    /// <summary>
+    /// Takes the window system's waiting events into raylib's input state without starting a new input frame (raylib's
+    /// own poll moves this frame's keys to the last frame's, so a second one a frame would lose presses).
+    /// </summary>
+    public void PollEvents()
+    {
+        if (Available) ((delegate* unmanaged<void>)At("glfwPollEvents"))();
+    }
 
     /// <summary>
     /// The work area of monitor <paramref name="index"/> (as raylib numbers them) in screen pixels: the monitor less the

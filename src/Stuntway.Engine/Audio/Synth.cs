@@ -231,9 +231,20 @@ public static class Synth
             }
         }
         if (best == 0) return 0;
-        var copy = loop.ToArray();
-        var shift = LoopIndex(best, n);
-        for (var i = 0; i < n; i++) loop[i] = copy[(i + shift) % n];
+        // Turned in place: a copy of a whole song's loop would be megabytes for a move of a few samples. Only the
+        // samples that wrap round are set aside; the rest slide along in one overlapping copy.
+        var moved = Math.Abs(best);
+        var aside = loop[(best > 0 ? ..moved : (n - moved)..)].ToArray();
+        if (best > 0)
+        {
+            loop[moved..].CopyTo(loop);
+            aside.CopyTo(loop[(n - moved)..]);
+        }
+        else
+        {
+            loop[..(n - moved)].CopyTo(loop[moved..]);
+            aside.CopyTo(loop);
+        }
         return best;
     }
 

@@ -16,6 +16,7 @@ public static class BenchRunner
         new LevelBenchmark(),
         new LevelPlayBenchmark(),
         new GhostBenchmark(),
+        new ProcessBenchmark(),
     };
 
     public static int Run(string? only, TextWriter output)

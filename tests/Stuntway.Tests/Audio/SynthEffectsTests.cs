@@ -58,6 +58,29 @@ public class SynthEffectsTests
         Assert.Equal(new[] { 0.05f, 0.6f, 0.7f, 0.5f, 0.4f, -0.3f, -0.2f }, loop);
     }
 
+    [Theory]
+    [InlineData(7, 10, 1)]
+    [InlineData(64, 3, 2)]
+    [InlineData(1001, 40, 3)]
+    [InlineData(44100, 220, 4)] // a second of sound and the 5 ms a song's loop looks either side
+    [InlineData(2, 5, 5)]
+    public void Turning_a_loop_moves_every_sample_round_by_the_turn(int length, int search, int seed)
+    {
+        var random = new Random(seed);
+        for (var trial = 0; trial < 20; trial++)
+        {
+            var loop = new float[length];
+            for (var i = 0; i < length; i++) loop[i] = (float)(random.NextDouble() * 2 - 1);
+            var before = (float[])loop.Clone();
+
+            var moved = Synth.StartAtZeroCrossing(loop, search);
+
+            // Sample i of the turned loop is the one that stood |moved| places further round, for turns either way.
+            var shift = ((moved % length) + length) % length;
+            for (var i = 0; i < length; i++) Assert.Equal(before[(i + shift) % length], loop[i]);
+        }
+    }
+
     [Fact]
     public void A_loop_with_no_crossing_near_its_start_stays_as_it_is()
     {

@@ -16,10 +16,15 @@ public class BenchFigureNamesTests
     [InlineData("level.window.ui_ms")]
     [InlineData("level.window.floor_ratio")]
     [InlineData("level.window.1080.night.floor_ratio")]
+    [InlineData("process.rss_mb.level")]
+    [InlineData("process.rss_mb.level.settled")]
+    [InlineData("process.cpu_cores.capped")]
+    [InlineData("process.cpu_cores.menus")]
     public void Only_level_lists_each_window_figure_once(string name)
     {
         // The runner picks a figure out of each run by its name: a name listed twice would print one figure twice.
-        var listed = BenchRunner.All().SelectMany(b => b.FigureNames).Where(n => n.StartsWith("level", StringComparison.Ordinal)).ToList();
+        var prefix = name[..name.IndexOf('.')];
+        var listed = BenchRunner.All().SelectMany(b => b.FigureNames).Where(n => n.StartsWith(prefix, StringComparison.Ordinal)).ToList();
         Assert.Single(listed, n => n == name);
     }
 
