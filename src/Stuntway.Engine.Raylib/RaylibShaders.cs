@@ -130,21 +130,27 @@ internal static class RaylibShaders
         #version 330
         in vec3 vertexPosition;
 
+        uniform vec3 cameraRight;             // engine world directions: elevation is the same in both worlds
+        uniform vec3 cameraUp;
+        uniform vec3 cameraForward;
+        uniform vec2 tanHalfFov;              // horizontal, vertical
+
+        out vec3 viewRay;
+
         // Drawn as a quad from (-1, -1) to (1, 1) after the opaque meshes: it covers the screen at the far plane,
-        // so only the pixels nothing else has covered are shaded.
+        // so only the pixels nothing else has covered are shaded. The ray through a pixel is linear across the
+        // screen, so it is worked out at the corners and each pixel only normalises it.
         void main()
         {
+            viewRay = cameraForward + vertexPosition.x * tanHalfFov.x * cameraRight + vertexPosition.y * tanHalfFov.y * cameraUp;
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
     public const string SkyFragment = """
         #version 330
-        uniform vec2 screenSize;
-        uniform vec3 cameraRight;             // engine world directions: elevation is the same in both worlds
-        uniform vec3 cameraUp;
-        uniform vec3 cameraForward;
-        uniform vec2 tanHalfFov;              // horizontal, vertical
+        in vec3 viewRay;
+
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform float starBrightness;
@@ -160,22 +166,25 @@ internal static class RaylibShaders
 
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
-            vec3 dir = normalize(cameraForward + ndc.x * tanHalfFov.x * cameraRight + ndc.y * tanHalfFov.y * cameraUp);
+            vec3 dir = normalize(viewRay);
             float elevation = clamp(dir.y, 0.0, 1.0);
             // Most of the change happens low in the sky, as on a clear day, without a crease at the horizon.
             float rise = 1.0 - elevation;
             vec3 color = mix(skyHorizon, skyTop, 1.0 - rise * rise * rise);
-            if (starBrightness > 0.0 && dir.y > 0.02)
+            // Two tests, not one: the first is the same for every pixel, so by day no pixel pays for the stars.
+            if (starBrightness > 0.0)
             {
-                vec3 cell = floor(dir * 220.0);
-                float h = hash(cell);
-                if (h > 0.9965)
+                if (dir.y > 0.02)
                 {
-                    vec3 centre = (cell + 0.5) / 220.0;
-                    float d = length(dir - normalize(centre)) * 220.0;
-                    float twinkle = 0.55 + 0.45 * fract(h * 1013.0);
-                    color += vec3(starBrightness * twinkle * smoothstep(0.5, 0.0, d) * smoothstep(0.02, 0.2, dir.y));
+                    vec3 cell = floor(dir * 220.0);
+                    float h = hash(cell);
+                    if (h > 0.9965)
+                    {
+                        vec3 centre = (cell + 0.5) / 220.0;
+                        float d = length(dir - normalize(centre)) * 220.0;
+                        float twinkle = 0.55 + 0.45 * fract(h * 1013.0);
+                        color += vec3(starBrightness * twinkle * smoothstep(0.5, 0.0, d) * smoothstep(0.02, 0.2, dir.y));
+                    }
                 }
             }
             finalColor = vec4(color, 1.0);
