@@ -4,7 +4,6 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Stuntway.Engine.Raylib;
 
@@ -37,6 +36,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly float[] _pointRanges = new float[RaylibShaders.MaxPointLights];
     private int _lampCount;
 
+    private LitProgram? _inUse;
     private QueuedDraw[] _opaque = new QueuedDraw[64];
     private QueuedDraw[] _transparent = new QueuedDraw[64];
     private readonly ViewFrustum _frustum = new();
@@ -94,6 +94,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         // the cost is in the pixels, and this way a pixel hidden by something in front is not shaded twice.
         Array.Sort(_opaque, 0, opaque, QueuedDraw.NearFirst);
         for (var i = 0; i < opaque; i++) DrawQueued(ref _opaque[i]);
+        EndMeshes();
         DrawSky(settings, camera, width, height, aspect);
         if (transparent > 0)
         {
@@ -101,6 +102,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Rlgl.DisableDepthMask();
             Rl.BeginBlendMode(BlendMode.Alpha);
             for (var i = 0; i < transparent; i++) DrawQueued(ref _transparent[i]);
+            EndMeshes();
             Rl.EndBlendMode();
             Rlgl.EnableDepthMask();
         }
@@ -174,7 +176,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
             DirectionalDirections = _directionalDirections,
             DirectionalColors = _directionalColors,
         };
-        foreach (var program in _programs) program.SetFrame(frame);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        foreach (var program in _programs)
+        {
+            program.Use();
+            program.SetFrame(frame, view, projection);
+        }
+        _inUse = null;
         _lampCount = PickNearestPointLights(registry, camera.Position);
     }
 
@@ -217,7 +226,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private int QueueRenderers(RenderRegistry registry, Camera camera, float aspect, out int opaque)
     {
         _frustum.Set(camera, aspect);
-        var eye = camera.Position;
         opaque = 0;
         var transparent = 0;
         foreach (var renderer in registry.Renderers.Items)
@@ -228,27 +236,32 @@ public sealed unsafe class RaylibRenderer : IDisposable
             var world = renderer.SceneObject.LocalToWorld;
             var center = Vector3.Transform(mesh.BoundsCenter, world);
             var radius = mesh.BoundsRadius * MaxScale(world);
-            if (!_frustum.Intersects(center, radius))
-            {
-                CulledCount++;
-                continue;
-            }
-            var draw = new QueuedDraw { Renderer = renderer, World = world, Center = center, Radius = radius };
-            var distance = Vector3.Distance(center, eye);
-            if (material.IsTransparent)
-            {
-                if (material.Color.A <= 0.001f) continue;
-                draw.Order = distance;
-                Queue(ref _transparent, ref transparent, draw);
-            }
-            else
-            {
-                // By the far side of the bounds: small near things first, the wide sea last.
-                draw.Order = distance + radius;
-                Queue(ref _opaque, ref opaque, draw);
-            }
+            QueueOne(camera, mesh, material, world, center, radius, ref opaque, ref transparent);
         }
         return transparent;
+    }
+
+    private void QueueOne(Camera camera, Rendering.Mesh mesh, Rendering.Material material, in Matrix4x4 world, Vector3 center, float radius, ref int opaque, ref int transparent)
+    {
+        if (!_frustum.Intersects(center, radius))
+        {
+            CulledCount++;
+            return;
+        }
+        var draw = new QueuedDraw { Mesh = mesh, Material = material, World = world, Center = center, Radius = radius };
+        var distance = Vector3.Distance(center, camera.Position);
+        if (material.IsTransparent)
+        {
+            if (material.Color.A <= 0.001f) return;
+            draw.Order = distance;
+            Queue(ref _transparent, ref transparent, draw);
+        }
+        else
+        {
+            // By the far side of the bounds: small near things first, the wide sea last.
+            draw.Order = distance + radius;
+            Queue(ref _opaque, ref opaque, draw);
+        }
     }
 
     private static void Queue(ref QueuedDraw[] queue, ref int count, in QueuedDraw draw)
@@ -257,24 +270,46 @@ public sealed unsafe class RaylibRenderer : IDisposable
         queue[count++] = draw;
     }
 
+    /// <summary>
+    /// Draws one queued mesh with the program its lamps need. Done here rather than by raylib's mesh drawing, which
+    /// binds and unbinds the program, a texture and the vertex array around every draw: on the software renderer
+    /// each of those makes the driver check its whole state again.
+    /// </summary>
     private void DrawQueued(ref QueuedDraw draw)
     {
-        var mesh = draw.Renderer.Mesh!;
-        var material = draw.Renderer.Material!;
-        if (_meshes.TryGet(mesh, out RlMesh gpu))
+        var mesh = draw.Mesh;
+        var material = draw.Material;
+        if (_meshes.TryGet(mesh, out var entry))
         {
             var program = ProgramFor(draw.Center, draw.Radius, material.Unlit, out var lamps);
+            if (program != _inUse)
+            {
+                program.Use();
+                _inUse = program;
+            }
             program.SetLamps(lamps, _pointPositions, _pointColors, _pointRanges);
             program.SetMaterial(RaylibConvert.Rgba(material.Color), RaylibConvert.Rgb(material.Emissive),
                 new Vector2(material.Unlit ? 1f : 0f, material.Fogged ? 1f : 0f));
+            program.SetModel(RaylibConvert.Model(draw.World));
             var flips = RaylibConvert.FlipsWinding(draw.World);
             if (flips) Rlgl.SetCullFace(CullFront);
-            Rl.DrawMesh(gpu, program.Material, RaylibConvert.Model(draw.World));
+            var gpu = entry.Gpu;
+            Rlgl.EnableVertexArray(gpu.VaoId);
+            if (entry.Indexed) Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+            else Rlgl.DrawVertexArray(0, gpu.VertexCount);
             if (flips) Rlgl.SetCullFace(CullBack);
             DrawnCount++;
         }
-        // The queue keeps no renderer alive past the frame.
+        // The queue keeps no mesh alive past the frame.
         draw = default;
+    }
+
+    /// <summary>Leaves the vertex array and the program, so raylib's own batch draws as it expects.</summary>
+    private void EndMeshes()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _inUse = null;
     }
 
     /// <summary>The program with the fewest lamps that holds every frame lamp reaching the sphere; their bits in <paramref name="lamps"/>.</summary>
