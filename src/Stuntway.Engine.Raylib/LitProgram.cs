@@ -6,8 +6,8 @@ namespace Stuntway.Engine.Raylib;
 
 /// <summary>
 /// One variant of the lighting shader, for meshes reached by a fixed number of lamps, with its uniform locations and
-/// the values it was last sent, so runs of draws with the same look, the same lamps or the same pose skip the uniform
-/// calls. The per-draw setters send to the program in use: <see cref="Use"/> it first.
+/// the values it was last sent, so runs of draws with the same look, the same lamps or the same pose (every merged
+/// static mesh) skip the uniform calls. The per-draw setters send to the program in use: <see cref="Use"/> it first.
 /// </summary>
 internal sealed unsafe class LitProgram : IDisposable
 {

@@ -3,7 +3,7 @@ using Stuntway.Engine.Rendering;
 
 namespace Stuntway.Engine.Raylib;
 
-/// <summary>A mesh renderer's mesh and material that passed culling this frame, waiting for their turn to be drawn.</summary>
+/// <summary>A mesh renderer or a merged static mesh that passed culling this frame, waiting for its turn to be drawn.</summary>
 internal struct QueuedDraw
 {
     /// <summary>Nearest first: what is in front is drawn first, so the pixels it hides are never shaded.</summary>

@@ -8,9 +8,10 @@ using Rl = Raylib_cs.Raylib;
 namespace Stuntway.Engine.Raylib;
 
 /// <summary>
-/// Draws the 3D view of the drawing camera: every mesh renderer on an active object, opaque ones near to far, then the
-/// sky where nothing covers it, then see-through ones far to near. One lighting model (hemisphere ambient and
-/// directional lights per vertex; the nearest lamps, emissive and linear fog per pixel), in one program per lamp count.
+/// Draws the 3D view of the drawing camera: every mesh renderer on an active object (the static ones merged by cell and
+/// look), opaque ones near to far, then the sky where nothing covers it, then see-through ones far to near. One
+/// lighting model (hemisphere ambient and directional lights per vertex; the nearest lamps, emissive and linear fog
+/// per pixel), in one program per lamp count.
 /// Created after the window is open; the UI is drawn over it afterwards.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
@@ -19,6 +20,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly RaylibMeshCache _meshes = new();
+    private readonly StaticBatches _static = new();
     private readonly LitProgram[] _programs;
     private readonly Shader _sky;
     private bool _disposed;
@@ -59,10 +61,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _skyStarsLoc = Rl.GetShaderLocation(_sky, "starBrightness");
     }
 
-    /// <summary>Mesh renderers drawn in the last frame (after culling).</summary>
+    /// <summary>Draws in the last frame (after culling): one per loose mesh renderer, one per merged static mesh.</summary>
     public int DrawnCount { get; private set; }
 
-    /// <summary>Mesh renderers skipped in the last frame because they were outside the view.</summary>
+    /// <summary>Draws skipped in the last frame because they were outside the view (a merged static mesh counts once).</summary>
     public int CulledCount { get; private set; }
 
     /// <summary>
@@ -83,6 +85,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         CulledCount = 0;
         if (camera == null)
         {
+            // Nothing is merged while nothing is drawn, so the renderers of a scene left behind are not kept alive.
+            _static.Update(ReadOnlySpan<MeshRenderer>.Empty);
             DrawSky(settings, null, width, height, aspect);
             _meshes.EndFrame();
             return;
@@ -222,22 +226,25 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return count;
     }
 
-    /// <summary>Culls the renderers and queues the rest, opaque and see-through apart; returns the see-through count.</summary>
+    /// <summary>Culls the renderers and merged static meshes and queues the rest, opaque and see-through apart; returns the see-through count.</summary>
     private int QueueRenderers(RenderRegistry registry, Camera camera, float aspect, out int opaque)
     {
         _frustum.Set(camera, aspect);
+        _static.Update(registry.Renderers.Items);
         opaque = 0;
         var transparent = 0;
-        foreach (var renderer in registry.Renderers.Items)
+        foreach (var renderer in _static.Loose)
         {
             var mesh = renderer.Mesh;
             var material = renderer.Material;
             if (mesh == null || material == null || mesh.TriangleCount == 0) continue;
             var world = renderer.SceneObject.LocalToWorld;
             var center = Vector3.Transform(mesh.BoundsCenter, world);
-            var radius = mesh.BoundsRadius * MaxScale(world);
+            var radius = mesh.BoundsRadius * StaticBatches.MaxScale(world);
             QueueOne(camera, mesh, material, world, center, radius, ref opaque, ref transparent);
         }
+        foreach (var batch in _static.Batches)
+            QueueOne(camera, batch.Mesh!, batch.Material, Matrix4x4.Identity, batch.Center, batch.Radius, ref opaque, ref transparent);
         return transparent;
     }
 
@@ -330,14 +337,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
         foreach (var program in _programs)
             if (program.Lamps >= count) return program;
         return _programs[^1];
-    }
-
-    private static float MaxScale(Matrix4x4 m)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     private static void SetFloat(Shader shader, int loc, float value) => Rl.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Float);
