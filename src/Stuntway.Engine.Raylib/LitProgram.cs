@@ -6,7 +6,8 @@ namespace Stuntway.Engine.Raylib;
 
 /// <summary>
 /// One variant of the lighting shader, for meshes reached by a fixed number of lamps, with its uniform locations and
-/// the values it was last sent, so runs of draws with the same look or the same lamps skip the uniform calls.
+/// the values it was last sent, so runs of draws with the same look, the same lamps or the same pose (every merged
+/// static mesh) skip the uniform calls. The per-draw setters send to the program in use: <see cref="Use"/> it first.
 /// </summary>
 internal sealed unsafe class LitProgram : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _directionalCountLoc, _directionalDirectionLoc, _directionalColorLoc;
     private readonly int _pointPositionLoc, _pointColorLoc, _pointRangeLoc;
     private readonly int _viewPosLoc, _fogColorLoc, _fogParamsLoc;
+    private readonly int _mvpLoc, _modelLoc, _normalLoc;
 
     private readonly Vector3[] _pointPositions;
     private readonly Vector3[] _pointColors;
@@ -24,13 +26,13 @@ internal sealed unsafe class LitProgram : IDisposable
     private Vector3 _lastEmissive;
     private Vector2 _lastFlags;
     private int _lastLamps;
+    private Matrix4x4 _lastModel;
+    private Matrix4x4 _view, _projection;
 
     public LitProgram(int lamps)
     {
         Lamps = lamps;
         Shader = Rl.LoadShaderFromMemory(RaylibShaders.LitVertex, RaylibShaders.LitFragment(lamps));
-        Material = Rl.LoadMaterialDefault();
-        Material.Shader = Shader;
         _materialColorLoc = Rl.GetShaderLocation(Shader, "materialColor");
         _materialEmissiveLoc = Rl.GetShaderLocation(Shader, "materialEmissive");
         _materialFlagsLoc = Rl.GetShaderLocation(Shader, "materialFlags");
@@ -45,6 +47,9 @@ internal sealed unsafe class LitProgram : IDisposable
         _viewPosLoc = Rl.GetShaderLocation(Shader, "viewPos");
         _fogColorLoc = Rl.GetShaderLocation(Shader, "fogColor");
         _fogParamsLoc = Rl.GetShaderLocation(Shader, "fogParams");
+        _mvpLoc = Rl.GetShaderLocation(Shader, "mvp");
+        _modelLoc = Rl.GetShaderLocation(Shader, "matModel");
+        _normalLoc = Rl.GetShaderLocation(Shader, "matNormal");
         _pointPositions = new Vector3[Math.Max(lamps, 1)];
         _pointColors = new Vector3[Math.Max(lamps, 1)];
         _pointRanges = new float[Math.Max(lamps, 1)];
@@ -55,13 +60,16 @@ internal sealed unsafe class LitProgram : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>The material raylib draws a mesh with to use this program.</summary>
-    public Raylib_cs.Material Material;
-
     public bool IsValid => Rl.IsShaderValid(Shader);
 
-    /// <summary>Sends what is the same for every mesh this frame and forgets the last material and lamps.</summary>
-    public void SetFrame(in LitFrame frame)
+    /// <summary>Makes this the program the next draws use.</summary>
+    public void Use() => Rlgl.EnableShader(Shader.Id);
+
+    /// <summary>
+    /// Sends what is the same for every mesh this frame and forgets the last material, lamps and pose;
+    /// <paramref name="view"/> and <paramref name="projection"/> are raylib's matrices of the 3D view.
+    /// </summary>
+    public void SetFrame(in LitFrame frame, in Matrix4x4 view, in Matrix4x4 projection)
     {
         SetVec3(_ambientSkyLoc, frame.AmbientSky);
         SetVec3(_ambientGroundLoc, frame.AmbientGround);
@@ -79,23 +87,36 @@ internal sealed unsafe class LitProgram : IDisposable
         _lastEmissive = new Vector3(float.NaN);
         _lastFlags = new Vector2(float.NaN);
         _lastLamps = -1;
+        _lastModel = new Matrix4x4(float.NaN, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 0);
+        _view = view;
+        _projection = projection;
+    }
+
+    /// <summary>Sends the model matrix (raylib's, column vectors) and what follows from it, worked out as raylib's own mesh drawing does.</summary>
+    public void SetModel(in Matrix4x4 model)
+    {
+        if (model == _lastModel) return;
+        _lastModel = model;
+        Rlgl.SetUniformMatrix(_modelLoc, model);
+        Rlgl.SetUniformMatrix(_normalLoc, Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.SetUniformMatrix(_mvpLoc, Raymath.MatrixMultiply(Raymath.MatrixMultiply(model, _view), _projection));
     }
 
     public void SetMaterial(Vector4 color, Vector3 emissive, Vector2 flags)
     {
         if (color != _lastColor)
         {
-            Rl.SetShaderValue(Shader, _materialColorLoc, &color, ShaderUniformDataType.Vec4);
+            Rlgl.SetUniform(_materialColorLoc, &color, (int)ShaderUniformDataType.Vec4, 1);
             _lastColor = color;
         }
         if (emissive != _lastEmissive)
         {
-            Rl.SetShaderValue(Shader, _materialEmissiveLoc, &emissive, ShaderUniformDataType.Vec3);
+            Rlgl.SetUniform(_materialEmissiveLoc, &emissive, (int)ShaderUniformDataType.Vec3, 1);
             _lastEmissive = emissive;
         }
         if (flags != _lastFlags)
         {
-            Rl.SetShaderValue(Shader, _materialFlagsLoc, &flags, ShaderUniformDataType.Vec2);
+            Rlgl.SetUniform(_materialFlagsLoc, &flags, (int)ShaderUniformDataType.Vec2, 1);
             _lastFlags = flags;
         }
     }
@@ -123,18 +144,14 @@ internal sealed unsafe class LitProgram : IDisposable
             _pointColors[slot] = Vector3.Zero;
             _pointRanges[slot] = 1f;
         }
-        fixed (Vector3* p = _pointPositions) Rl.SetShaderValueV(Shader, _pointPositionLoc, p, ShaderUniformDataType.Vec3, Lamps);
-        fixed (Vector3* c = _pointColors) Rl.SetShaderValueV(Shader, _pointColorLoc, c, ShaderUniformDataType.Vec3, Lamps);
-        fixed (float* r = _pointRanges) Rl.SetShaderValueV(Shader, _pointRangeLoc, r, ShaderUniformDataType.Float, Lamps);
+        fixed (Vector3* p = _pointPositions) Rlgl.SetUniform(_pointPositionLoc, p, (int)ShaderUniformDataType.Vec3, Lamps);
+        fixed (Vector3* c = _pointColors) Rlgl.SetUniform(_pointColorLoc, c, (int)ShaderUniformDataType.Vec3, Lamps);
+        fixed (float* r = _pointRanges) Rlgl.SetUniform(_pointRangeLoc, r, (int)ShaderUniformDataType.Float, Lamps);
     }
 
     private void SetVec3(int loc, Vector3 value) => Rl.SetShaderValue(Shader, loc, &value, ShaderUniformDataType.Vec3);
 
-    public void Dispose()
-    {
-        // Frees the shader with the material; raylib keeps its default texture.
-        Rl.UnloadMaterial(Material);
-    }
+    public void Dispose() => Rl.UnloadShader(Shader);
 }
 
 /// <summary>The lighting values shared by every mesh in a frame.</summary>

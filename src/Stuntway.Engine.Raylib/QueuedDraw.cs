@@ -3,7 +3,7 @@ using Stuntway.Engine.Rendering;
 
 namespace Stuntway.Engine.Raylib;
 
-/// <summary>A mesh renderer that passed culling this frame, waiting for its turn to be drawn.</summary>
+/// <summary>A mesh renderer or a merged static mesh that passed culling this frame, waiting for its turn to be drawn.</summary>
 internal struct QueuedDraw
 {
     /// <summary>Nearest first: what is in front is drawn first, so the pixels it hides are never shaded.</summary>
@@ -12,7 +12,8 @@ internal struct QueuedDraw
     /// <summary>Farthest first: see-through meshes blend over what lies behind them.</summary>
     public static readonly IComparer<QueuedDraw> FarFirst = Comparer<QueuedDraw>.Create((a, b) => b.Order.CompareTo(a.Order));
 
-    public MeshRenderer Renderer;
+    public Mesh Mesh;
+    public Material Material;
     public Matrix4x4 World;
     /// <summary>The mesh's bounding sphere in the world.</summary>
     public Vector3 Center;

@@ -8,7 +8,8 @@ namespace Stuntway.Engine.Raylib;
 
 /// <summary>
 /// The GPU copies of engine meshes, by mesh instance: uploaded the first time a mesh is drawn, updated
-/// when its version moves, and unloaded when it has not been drawn for a while or at shutdown.
+/// when its version moves, and unloaded when it has not been drawn for a while or at shutdown. No copy of the
+/// arrays stays on the CPU side once they are uploaded: the engine mesh holds them already.
 /// </summary>
 internal sealed unsafe class RaylibMeshCache : IDisposable
 {
@@ -31,7 +32,7 @@ internal sealed unsafe class RaylibMeshCache : IDisposable
     public int Count => _entries.Count;
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>, uploaded or refreshed as needed; false for an empty mesh.</summary>
-    public bool TryGet(EngineMesh mesh, out RlMesh gpu)
+    public bool TryGet(EngineMesh mesh, out GpuMesh gpu)
     {
         if (!_entries.TryGetValue(mesh, out var entry))
         {
@@ -44,7 +45,7 @@ internal sealed unsafe class RaylibMeshCache : IDisposable
             Refresh(mesh, entry);
         }
         entry.LastUsedFrame = _frame;
-        gpu = entry.Gpu;
+        gpu = entry;
         return entry.Uploaded;
     }
 
@@ -80,12 +81,15 @@ internal sealed unsafe class RaylibMeshCache : IDisposable
             return;
         }
         var gpu = entry.Gpu;
+        Allocate(ref gpu, gpu.VertexCount, gpu.TriangleCount, indexed: true);
         Fill(mesh, ref gpu, indexed: true);
         var vertexCount = gpu.VertexCount;
         Raylib_cs.Raylib.UpdateMeshBuffer(gpu, PositionBuffer, gpu.Vertices, vertexCount * 3 * sizeof(float), 0);
         Raylib_cs.Raylib.UpdateMeshBuffer(gpu, NormalBuffer, gpu.Normals, vertexCount * 3 * sizeof(float), 0);
         Raylib_cs.Raylib.UpdateMeshBuffer(gpu, ColorBuffer, gpu.Colors, vertexCount * 4, 0);
         Raylib_cs.Raylib.UpdateMeshBuffer(gpu, IndexBuffer, gpu.Indices, gpu.TriangleCount * 3 * sizeof(ushort), 0);
+        FreeArrays(ref gpu);
+        entry.Gpu = gpu;
         entry.Version = mesh.Version;
     }
 
@@ -96,22 +100,37 @@ internal sealed unsafe class RaylibMeshCache : IDisposable
         if (mesh.TriangleCount == 0) return;
         var indexed = mesh.VertexCount < MaxIndexedVertices;
         var vertexCount = indexed ? mesh.VertexCount : mesh.TriangleCount * 3;
-        var gpu = new RlMesh
-        {
-            VertexCount = vertexCount,
-            TriangleCount = mesh.TriangleCount,
-            // raylib frees these with its own allocator when the mesh is unloaded.
-            Vertices = (float*)Raylib_cs.Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
-            Normals = (float*)Raylib_cs.Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
-            Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(vertexCount * 4)),
-            Indices = indexed ? (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(mesh.TriangleCount * 3 * sizeof(ushort))) : null,
-        };
+        var gpu = new RlMesh { VertexCount = vertexCount, TriangleCount = mesh.TriangleCount };
+        Allocate(ref gpu, vertexCount, mesh.TriangleCount, indexed);
         Fill(mesh, ref gpu, indexed);
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        // The buffers hold it now; a refresh fills fresh arrays from the engine mesh.
+        FreeArrays(ref gpu);
         entry.Gpu = gpu;
         entry.Indexed = indexed;
         entry.Uploaded = true;
         if (!indexed) Log.Info($"Mesh '{mesh.Name}' has {mesh.VertexCount} vertices; drawing it unindexed.");
+    }
+
+    private static void Allocate(ref RlMesh gpu, int vertexCount, int triangleCount, bool indexed)
+    {
+        gpu.Vertices = (float*)Raylib_cs.Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        gpu.Normals = (float*)Raylib_cs.Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float)));
+        gpu.Colors = (byte*)Raylib_cs.Raylib.MemAlloc((uint)(vertexCount * 4));
+        gpu.Indices = indexed ? (ushort*)Raylib_cs.Raylib.MemAlloc((uint)(triangleCount * 3 * sizeof(ushort))) : null;
+    }
+
+    /// <summary>Frees the CPU-side arrays; raylib's unload frees only what is left (nothing).</summary>
+    private static void FreeArrays(ref RlMesh gpu)
+    {
+        Raylib_cs.Raylib.MemFree(gpu.Vertices);
+        Raylib_cs.Raylib.MemFree(gpu.Normals);
+        Raylib_cs.Raylib.MemFree(gpu.Colors);
+        if (gpu.Indices != null) Raylib_cs.Raylib.MemFree(gpu.Indices);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
+        gpu.Indices = null;
     }
 
     /// <summary>Copies the engine arrays into the native ones, swapping the winding for OpenGL.</summary>

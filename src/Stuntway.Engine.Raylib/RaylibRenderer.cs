@@ -4,14 +4,14 @@ using Stuntway.Engine.Core;
 using Stuntway.Engine.Logging;
 using Stuntway.Engine.Rendering;
 using Rl = Raylib_cs.Raylib;
-using RlMesh = Raylib_cs.Mesh;
 
 namespace Stuntway.Engine.Raylib;
 
 /// <summary>
-/// Draws the 3D view of the drawing camera: every mesh renderer on an active object, opaque ones near to far, then the
-/// sky where nothing covers it, then see-through ones far to near. One lighting model (hemisphere ambient and
-/// directional lights per vertex; the nearest lamps, emissive and linear fog per pixel), in one program per lamp count.
+/// Draws the 3D view of the drawing camera: every mesh renderer on an active object (the static ones merged by cell and
+/// look), opaque ones near to far, then the sky where nothing covers it, then see-through ones far to near. One
+/// lighting model (hemisphere ambient and directional lights per vertex; the nearest lamps, emissive and linear fog
+/// per pixel), in one program per lamp count.
 /// Created after the window is open; the UI is drawn over it afterwards.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
@@ -20,6 +20,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly RaylibMeshCache _meshes = new();
+    private readonly StaticBatches _static = new();
     private readonly LitProgram[] _programs;
     private readonly Shader _sky;
     private bool _disposed;
@@ -37,6 +38,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly float[] _pointRanges = new float[RaylibShaders.MaxPointLights];
     private int _lampCount;
 
+    private LitProgram? _inUse;
     private QueuedDraw[] _opaque = new QueuedDraw[64];
     private QueuedDraw[] _transparent = new QueuedDraw[64];
     private readonly ViewFrustum _frustum = new();
@@ -59,10 +61,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _skyStarsLoc = Rl.GetShaderLocation(_sky, "starBrightness");
     }
 
-    /// <summary>Mesh renderers drawn in the last frame (after culling).</summary>
+    /// <summary>Draws in the last frame (after culling): one per loose mesh renderer, one per merged static mesh.</summary>
     public int DrawnCount { get; private set; }
 
-    /// <summary>Mesh renderers skipped in the last frame because they were outside the view.</summary>
+    /// <summary>Draws skipped in the last frame because they were outside the view (a merged static mesh counts once).</summary>
     public int CulledCount { get; private set; }
 
     /// <summary>
@@ -83,6 +85,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
         CulledCount = 0;
         if (camera == null)
         {
+            // Nothing is merged while nothing is drawn, so the renderers of a scene left behind are not kept alive.
+            _static.Update(ReadOnlySpan<MeshRenderer>.Empty);
             DrawSky(settings, null, width, height, aspect);
             _meshes.EndFrame();
             return;
@@ -94,6 +98,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         // the cost is in the pixels, and this way a pixel hidden by something in front is not shaded twice.
         Array.Sort(_opaque, 0, opaque, QueuedDraw.NearFirst);
         for (var i = 0; i < opaque; i++) DrawQueued(ref _opaque[i]);
+        EndMeshes();
         DrawSky(settings, camera, width, height, aspect);
         if (transparent > 0)
         {
@@ -101,6 +106,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Rlgl.DisableDepthMask();
             Rl.BeginBlendMode(BlendMode.Alpha);
             for (var i = 0; i < transparent; i++) DrawQueued(ref _transparent[i]);
+            EndMeshes();
             Rl.EndBlendMode();
             Rlgl.EnableDepthMask();
         }
@@ -174,7 +180,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
             DirectionalDirections = _directionalDirections,
             DirectionalColors = _directionalColors,
         };
-        foreach (var program in _programs) program.SetFrame(frame);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        foreach (var program in _programs)
+        {
+            program.Use();
+            program.SetFrame(frame, view, projection);
+        }
+        _inUse = null;
         _lampCount = PickNearestPointLights(registry, camera.Position);
     }
 
@@ -213,42 +226,49 @@ public sealed unsafe class RaylibRenderer : IDisposable
         return count;
     }
 
-    /// <summary>Culls the renderers and queues the rest, opaque and see-through apart; returns the see-through count.</summary>
+    /// <summary>Culls the renderers and merged static meshes and queues the rest, opaque and see-through apart; returns the see-through count.</summary>
     private int QueueRenderers(RenderRegistry registry, Camera camera, float aspect, out int opaque)
     {
         _frustum.Set(camera, aspect);
-        var eye = camera.Position;
+        _static.Update(registry.Renderers.Items);
         opaque = 0;
         var transparent = 0;
-        foreach (var renderer in registry.Renderers.Items)
+        foreach (var renderer in _static.Loose)
         {
             var mesh = renderer.Mesh;
             var material = renderer.Material;
             if (mesh == null || material == null || mesh.TriangleCount == 0) continue;
             var world = renderer.SceneObject.LocalToWorld;
             var center = Vector3.Transform(mesh.BoundsCenter, world);
-            var radius = mesh.BoundsRadius * MaxScale(world);
-            if (!_frustum.Intersects(center, radius))
-            {
-                CulledCount++;
-                continue;
-            }
-            var draw = new QueuedDraw { Renderer = renderer, World = world, Center = center, Radius = radius };
-            var distance = Vector3.Distance(center, eye);
-            if (material.IsTransparent)
-            {
-                if (material.Color.A <= 0.001f) continue;
-                draw.Order = distance;
-                Queue(ref _transparent, ref transparent, draw);
-            }
-            else
-            {
-                // By the far side of the bounds: small near things first, the wide sea last.
-                draw.Order = distance + radius;
-                Queue(ref _opaque, ref opaque, draw);
-            }
+            var radius = mesh.BoundsRadius * StaticBatches.MaxScale(world);
+            QueueOne(camera, mesh, material, world, center, radius, ref opaque, ref transparent);
         }
+        foreach (var batch in _static.Batches)
+            QueueOne(camera, batch.Mesh!, batch.Material, Matrix4x4.Identity, batch.Center, batch.Radius, ref opaque, ref transparent);
         return transparent;
+    }
+
+    private void QueueOne(Camera camera, Rendering.Mesh mesh, Rendering.Material material, in Matrix4x4 world, Vector3 center, float radius, ref int opaque, ref int transparent)
+    {
+        if (!_frustum.Intersects(center, radius))
+        {
+            CulledCount++;
+            return;
+        }
+        var draw = new QueuedDraw { Mesh = mesh, Material = material, World = world, Center = center, Radius = radius };
+        var distance = Vector3.Distance(center, camera.Position);
+        if (material.IsTransparent)
+        {
+            if (material.Color.A <= 0.001f) return;
+            draw.Order = distance;
+            Queue(ref _transparent, ref transparent, draw);
+        }
+        else
+        {
+            // By the far side of the bounds: small near things first, the wide sea last.
+            draw.Order = distance + radius;
+            Queue(ref _opaque, ref opaque, draw);
+        }
     }
 
     private static void Queue(ref QueuedDraw[] queue, ref int count, in QueuedDraw draw)
@@ -257,24 +277,46 @@ public sealed unsafe class RaylibRenderer : IDisposable
         queue[count++] = draw;
     }
 
+    /// <summary>
+    /// Draws one queued mesh with the program its lamps need. Done here rather than by raylib's mesh drawing, which
+    /// binds and unbinds the program, a texture and the vertex array around every draw: on the software renderer
+    /// each of those makes the driver check its whole state again.
+    /// </summary>
     private void DrawQueued(ref QueuedDraw draw)
     {
-        var mesh = draw.Renderer.Mesh!;
-        var material = draw.Renderer.Material!;
-        if (_meshes.TryGet(mesh, out RlMesh gpu))
+        var mesh = draw.Mesh;
+        var material = draw.Material;
+        if (_meshes.TryGet(mesh, out var entry))
         {
             var program = ProgramFor(draw.Center, draw.Radius, material.Unlit, out var lamps);
+            if (program != _inUse)
+            {
+                program.Use();
+                _inUse = program;
+            }
             program.SetLamps(lamps, _pointPositions, _pointColors, _pointRanges);
             program.SetMaterial(RaylibConvert.Rgba(material.Color), RaylibConvert.Rgb(material.Emissive),
                 new Vector2(material.Unlit ? 1f : 0f, material.Fogged ? 1f : 0f));
+            program.SetModel(RaylibConvert.Model(draw.World));
             var flips = RaylibConvert.FlipsWinding(draw.World);
             if (flips) Rlgl.SetCullFace(CullFront);
-            Rl.DrawMesh(gpu, program.Material, RaylibConvert.Model(draw.World));
+            var gpu = entry.Gpu;
+            Rlgl.EnableVertexArray(gpu.VaoId);
+            if (entry.Indexed) Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+            else Rlgl.DrawVertexArray(0, gpu.VertexCount);
             if (flips) Rlgl.SetCullFace(CullBack);
             DrawnCount++;
         }
-        // The queue keeps no renderer alive past the frame.
+        // The queue keeps no mesh alive past the frame.
         draw = default;
+    }
+
+    /// <summary>Leaves the vertex array and the program, so raylib's own batch draws as it expects.</summary>
+    private void EndMeshes()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _inUse = null;
     }
 
     /// <summary>The program with the fewest lamps that holds every frame lamp reaching the sphere; their bits in <paramref name="lamps"/>.</summary>
@@ -295,14 +337,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
         foreach (var program in _programs)
             if (program.Lamps >= count) return program;
         return _programs[^1];
-    }
-
-    private static float MaxScale(Matrix4x4 m)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     private static void SetFloat(Shader shader, int loc, float value) => Rl.SetShaderValue(shader, loc, &value, ShaderUniformDataType.Float);

@@ -17,6 +17,13 @@ public sealed class MeshRenderer : Component, IRegistrySlot
     /// <summary>The surface look, shared freely between renderers.</summary>
     public Material Material { get; set; } = new();
 
+    /// <summary>
+    /// A promise that the object stays where it is and looks as it does (a track piece, a lamp post): the renderer
+    /// may then draw it merged with its static neighbours. Moving, hiding, recolouring or editing it still shows the
+    /// same frame; it only costs a merge again. Default false.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     protected override void OnEnable() => Runtime.Rendering.Registry.Renderers.Add(this);
 
     protected override void OnDisable() => Runtime.Rendering.Registry.Renderers.Remove(this);

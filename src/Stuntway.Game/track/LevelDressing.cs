@@ -12,7 +12,8 @@ namespace Stuntway.Game.Track;
 /// <summary>
 /// What the volumes and props look like: checkpoint gates in cyan, a chequered finish gate on two pillars,
 /// nitro canisters glowing blue, gift rings in magenta, spinning bars in red and white, turntables, pulsing
-/// lights and lamp posts. The shapes are made once per scene and shared.
+/// lights and lamp posts. The shapes are made once per scene and shared; all but the turning parts are static, so the
+/// renderer may draw them merged.
 /// </summary>
 public sealed class LevelDressing
 {
@@ -46,9 +47,10 @@ public sealed class LevelDressing
             case Names.Tags.Nos:
                 var canister = MeshRenderer.Create("Canister", _canister, _canisterMaterial, volume, new Vector3(0f, -0.2f, 0f));
                 canister.SceneObject.LocalEulerAngles = new Vector3(0f, 0f, 20f);
+                canister.IsStatic = true;
                 break;
             case Names.Tags.Gift:
-                MeshRenderer.Create("Ring", _ring, _ringMaterial, volume);
+                MeshRenderer.Create("Ring", _ring, _ringMaterial, volume).IsStatic = true;
                 break;
             case Names.Tags.Checkpoint:
             case Names.Tags.CheckPoint1:
@@ -69,10 +71,12 @@ public sealed class LevelDressing
         {
             var pillar = MeshRenderer.Create("Pillar", _cube, pillars, volume, new Vector3(side * size.X * 0.5f, 0f, 0f));
             pillar.SceneObject.LocalScale = new Vector3(thickness, size.Y, thickness);
+            pillar.IsStatic = true;
         }
         if (bar == null) return;
         var top = MeshRenderer.Create("Bar", _cube, bar, volume, new Vector3(0f, bottom + size.Y - 0.2f, 0f));
         top.SceneObject.LocalScale = new Vector3(size.X, 0.3f, 0.3f);
+        top.IsStatic = true;
     }
 
     private void Banner(SceneObject volume, Vector3 size)
@@ -88,7 +92,7 @@ public sealed class LevelDressing
                 var x = -width * 0.5f + (c + 0.5f) * width / cells;
                 builder.AddBox(new Vector3(x, size.Y * 0.5f - 0.6f - row * 0.7f, 0f), new Vector3(width / cells, 0.7f, 0.3f), color);
             }
-        MeshRenderer.Create("Banner", builder.ToMesh("Finish Banner"), Material.Lit(Color.White), volume);
+        MeshRenderer.Create("Banner", builder.ToMesh("Finish Banner"), Material.Lit(Color.White), volume).IsStatic = true;
     }
 
     /// <summary>Builds a prop under <paramref name="parent"/>.</summary>
@@ -112,7 +116,7 @@ public sealed class LevelDressing
                     l.Range = prop.Radius;
                     l.Intensity = 1.4f;
                 });
-                MeshRenderer.Create("Bulb", Mesh.Sphere(0.45f, 12, 6), Material.Glowing(night ? Cyan : Color.FromHex("#FFB300")), obj);
+                MeshRenderer.Create("Bulb", Mesh.Sphere(0.45f, 12, 6), Material.Glowing(night ? Cyan : Color.FromHex("#FFB300")), obj).IsStatic = true;
                 obj.AddComponent<LightBehaviorAuto>(l =>
                 {
                     // A beat: bright at the middle of each period, dim at its ends.
@@ -142,6 +146,7 @@ public sealed class LevelDressing
         var r = prop.Radius;
         var post = MeshRenderer.Create("Post", _post, _pillar, obj, new Vector3(0f, 1.2f, 0f));
         post.SceneObject.LocalScale = new Vector3(1.2f, 2.4f, 1.2f);
+        post.IsStatic = true;
         // The bar turns with its object; a kinematic body lets it push the car aside as it sweeps.
         var bar = SceneObject.Create("Bar", obj);
         bar.LocalPosition = new Vector3(0f, 1.1f, 0f);
@@ -160,6 +165,7 @@ public sealed class LevelDressing
     {
         var pillar = MeshRenderer.Create("Pillar", _post, _pillar, obj, new Vector3(0f, -6f, 0f));
         pillar.SceneObject.LocalScale = new Vector3(3f, 12f, 3f);
+        pillar.IsStatic = true;
         var disc = SceneObject.Create("Disc", obj);
         var top = new MeshBuilder()
             .AddCylinder(Vector3.Zero, prop.Radius, 0.6f, 32, Color.FromHex("#2E3650"))
@@ -180,8 +186,10 @@ public sealed class LevelDressing
     {
         var pole = MeshRenderer.Create("Pole", _cube, _dark, obj, new Vector3(0f, 3.2f, 0f));
         pole.SceneObject.LocalScale = new Vector3(0.22f, 6.4f, 0.22f);
+        pole.IsStatic = true;
         var head = MeshRenderer.Create("Head", _cube, _lampGlow, obj, new Vector3(0f, 6.5f, 0f));
         head.SceneObject.LocalScale = new Vector3(0.8f, 0.25f, 0.5f);
+        head.IsStatic = true;
         var light = SceneObject.Create("Lamp Light", obj);
         light.LocalPosition = new Vector3(0f, 6.2f, 0f);
         light.AddComponent<PointLight>(l =>

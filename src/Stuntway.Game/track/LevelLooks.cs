@@ -103,7 +103,9 @@ public static class LevelLooks
                 .AddCylinder(new Vector3(0f, height * 0.3f, 0f), radius, height * 0.6f, 20, green)
                 .AddSphere(new Vector3(0f, height * 0.6f, 0f), radius * 0.7f, 16, 8, green)
                 .ToMesh("Island");
-            MeshRenderer.Create("Island", island, Material.Lit(Color.White), parent, place).SceneObject.LocalScale = new Vector3(1f, 0.45f, 1f);
+            var renderer = MeshRenderer.Create("Island", island, Material.Lit(Color.White), parent, place);
+            renderer.SceneObject.LocalScale = new Vector3(1f, 0.45f, 1f);
+            renderer.IsStatic = true;
         }
     }
 
@@ -127,7 +129,7 @@ public static class LevelLooks
                 var offset = new Vector3(p * 14f - 20f, (float)random.NextDouble() * 4f, (float)random.NextDouble() * 10f);
                 puffs.AddMesh(puff, Matrix4x4.CreateScale(size * 1.6f, size * 0.55f, size) * Matrix4x4.CreateTranslation(offset));
             }
-            MeshRenderer.Create("Cloud", puffs.ToMesh("Cloud"), material, parent, position);
+            MeshRenderer.Create("Cloud", puffs.ToMesh("Cloud"), material, parent, position).IsStatic = true;
         }
     }
 }

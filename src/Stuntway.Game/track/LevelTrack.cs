@@ -42,6 +42,7 @@ public sealed class LevelTrack : Component
             {
                 r.Mesh = meshes.Surface;
                 r.Material = Material.Lit(Stuntway.Engine.Mathematics.Color.White);
+                r.IsStatic = true;
             });
             if (meshes.Collision.TriangleCount > 0)
             {
@@ -51,8 +52,8 @@ public sealed class LevelTrack : Component
                     c.Friction = 0.9f;
                 });
             }
-            if (meshes.GlowLeft != null && glow.Count > 0) MeshRenderer.Create("Glow Left", meshes.GlowLeft, glow[0], obj);
-            if (meshes.GlowRight != null && glow.Count > 1) MeshRenderer.Create("Glow Right", meshes.GlowRight, glow[1], obj);
+            if (meshes.GlowLeft != null && glow.Count > 0) MeshRenderer.Create("Glow Left", meshes.GlowLeft, glow[0], obj).IsStatic = true;
+            if (meshes.GlowRight != null && glow.Count > 1) MeshRenderer.Create("Glow Right", meshes.GlowRight, glow[1], obj).IsStatic = true;
         }
         if (Dressing != null)
         {

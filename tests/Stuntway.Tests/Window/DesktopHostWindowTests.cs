@@ -147,6 +147,42 @@ public sealed class DesktopHostWindowTests : IClassFixture<FixtureShot>, IDispos
     }
 
     [WindowFact]
+    public void Static_renderers_drawn_merged_show_a_move_a_hide_and_a_recolour_the_frame_they_happen()
+    {
+        var path = Path.Combine(_folder, "static.png");
+        using var host = new DesktopHost(new DesktopHostOptions
+        {
+            Width = FixtureShot.Width,
+            Height = FixtureShot.Height,
+            Audio = false,
+            UncappedFrameRate = true,
+            RegisterScenes = WindowFixtureScene.Register,
+            ScreenshotPath = path,
+            ScreenshotFrame = 4,
+        });
+        host.LoadFirstScene();
+        MeshRenderer Renderer(string name) => host.Runtime.Find(name)!.GetComponent<MeshRenderer>()!;
+        // The wedge stays as it is: it is still drawn merged, where it stands.
+        foreach (var name in new[] { "Box", "Wedge", "Cylinder", "Sphere" }) Renderer(name).IsStatic = true;
+        host.Step();
+        host.Step();
+        host.Step();
+        Renderer("Box").SceneObject.Position += new Vector3(0f, 2.5f, 0f);
+        Renderer("Sphere").SceneObject.SetActive(false);
+        Renderer("Cylinder").Material.Color = WindowFixtureScene.SphereColor;
+        host.Step();
+        Assert.Equal(path, host.SavedScreenshot);
+
+        var picture = ScreenPicture.Load(path);
+        var camera = Camera.Main!;
+        AssertShows(picture, camera, WindowFixtureScene.BoxAt + new Vector3(0f, 2.5f, 0f), WindowFixtureScene.BoxColor, "moved box");
+        AssertNotShowing(picture, camera, WindowFixtureScene.BoxAt + new Vector3(0f, -0.6f, 0f), WindowFixtureScene.BoxColor, "box where it was");
+        AssertNotShowing(picture, camera, WindowFixtureScene.SphereAt, WindowFixtureScene.SphereColor, "hidden sphere");
+        AssertShows(picture, camera, WindowFixtureScene.CylinderAt, WindowFixtureScene.SphereColor, "recoloured cylinder");
+        AssertShows(picture, camera, WindowFixtureScene.WedgeSample, WindowFixtureScene.WedgeColor, "merged wedge");
+    }
+
+    [WindowFact]
     public void The_host_quits_after_its_frame_budget()
     {
         using var host = new DesktopHost(new DesktopHostOptions
