@@ -25,7 +25,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly Shader _sky;
     private bool _disposed;
 
-    private readonly int _skyScreenLoc, _skyRightLoc, _skyUpLoc, _skyForwardLoc, _skyTanLoc, _skyTopLoc, _skyHorizonLoc, _skyStarsLoc;
+    private readonly int _skyRightLoc, _skyUpLoc, _skyForwardLoc, _skyTanLoc, _skyTopLoc, _skyHorizonLoc, _skyStarsLoc;
 
     private readonly Vector3[] _directionalDirections = new Vector3[RaylibShaders.MaxDirectionalLights];
     private readonly Vector3[] _directionalColors = new Vector3[RaylibShaders.MaxDirectionalLights];
@@ -51,7 +51,6 @@ public sealed unsafe class RaylibRenderer : IDisposable
         if (!_programs.All(p => p.IsValid) || !Rl.IsShaderValid(_sky))
             Log.Error("The 3D shaders did not compile; the view falls back to raylib's plain shader.");
 
-        _skyScreenLoc = Rl.GetShaderLocation(_sky, "screenSize");
         _skyRightLoc = Rl.GetShaderLocation(_sky, "cameraRight");
         _skyUpLoc = Rl.GetShaderLocation(_sky, "cameraUp");
         _skyForwardLoc = Rl.GetShaderLocation(_sky, "cameraForward");
@@ -87,7 +86,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             // Nothing is merged while nothing is drawn, so the renderers of a scene left behind are not kept alive.
             _static.Update(ReadOnlySpan<MeshRenderer>.Empty);
-            DrawSky(settings, null, width, height, aspect);
+            DrawSky(settings, null, aspect);
             _meshes.EndFrame();
             return;
         }
@@ -99,7 +98,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Array.Sort(_opaque, 0, opaque, QueuedDraw.NearFirst);
         for (var i = 0; i < opaque; i++) DrawQueued(ref _opaque[i]);
         EndMeshes();
-        DrawSky(settings, camera, width, height, aspect);
+        DrawSky(settings, camera, aspect);
         if (transparent > 0)
         {
             Array.Sort(_transparent, 0, transparent, QueuedDraw.FarFirst);
@@ -114,14 +113,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _meshes.EndFrame();
     }
 
-    private void DrawSky(RenderSettings settings, Camera? camera, int width, int height, float aspect)
+    private void DrawSky(RenderSettings settings, Camera? camera, float aspect)
     {
         var fov = camera?.FieldOfView ?? 60f;
         var tanV = MathF.Tan(fov * MathF.PI / 360f);
         var right = camera?.Right ?? Vector3.UnitX;
         var up = camera?.Up ?? Vector3.UnitY;
         var forward = camera?.Forward ?? Vector3.UnitZ;
-        SetVec2(_sky, _skyScreenLoc, new Vector2(width, height));
         SetVec3(_sky, _skyRightLoc, right);
         SetVec3(_sky, _skyUpLoc, up);
         SetVec3(_sky, _skyForwardLoc, forward);
