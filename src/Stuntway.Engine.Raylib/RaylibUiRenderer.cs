@@ -25,6 +25,12 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor, ITextMeasure
     private readonly ConditionalWeakTable<UiElement, TextLayout> _capRoom = new();
     private readonly ConditionalWeakTable<UiElement, TextLayout> _caps = new();
 
+    // What shapes were drawn with before the UI, given back after it.
+    private Texture2D _shapesTexture;
+    private Rectangle _shapesSource;
+    private uint _shapesFont;
+    private uint _builtInFont;
+
     // The font and size a layout being built is measured at.
     private Font _measureFont;
     private float _measureSize;
@@ -51,7 +57,18 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor, ITextMeasure
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        runtime.Ui.VisitInDrawOrder(this, new Vector2(screenWidth, screenHeight));
+        _shapesTexture = Rl.GetShapesTexture();
+        _shapesSource = Rl.GetShapesTextureRectangle();
+        _shapesFont = 0;
+        _builtInFont = Rl.GetFontDefault().Texture.Id;
+        try
+        {
+            runtime.Ui.VisitInDrawOrder(this, new Vector2(screenWidth, screenHeight));
+        }
+        finally
+        {
+            Rl.SetShapesTexture(_shapesTexture, _shapesSource);
+        }
         Rlgl.DrawRenderBatchActive();
         Rl.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
@@ -434,10 +451,9 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor, ITextMeasure
     float ITextMeasure.Measure(string text, int start, int length) => Measure(_measureFont, text, start, length, _measureSize, _measureSpacing);
 
     /// <summary>The size to draw at: a TrueType font at the size it was rasterised at, the built-in one at the size asked.</summary>
-    private static float FontDrawSize(Font font, float pixelSize) =>
-        font.Texture.Id == Rl.GetFontDefault().Texture.Id ? MathF.Max(1f, pixelSize) : font.BaseSize;
+    private float FontDrawSize(Font font, float pixelSize) => font.Texture.Id == _builtInFont ? MathF.Max(1f, pixelSize) : font.BaseSize;
 
-    private static float Spacing(Font font, float size) => font.Texture.Id == Rl.GetFontDefault().Texture.Id ? size / 10f : 0f;
+    private float Spacing(Font font, float size) => font.Texture.Id == _builtInFont ? size / 10f : 0f;
 
     private unsafe float Measure(Font font, string text, int start, int length, float size, float spacing)
     {
@@ -450,6 +466,21 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor, ITextMeasure
     {
         Encode(text, start, length);
         fixed (byte* p = _utf8) Rl.DrawTextEx(font, (sbyte*)p, at, size, spacing, color);
+        ShapesFrom(font);
+    }
+
+    /// <summary>
+    /// Makes the shapes that follow take their white from <paramref name="font"/>'s atlas, so a button's boxes and its
+    /// label share one texture and raylib draws them in one call instead of one per switch.
+    /// </summary>
+    private void ShapesFrom(Font font)
+    {
+        var id = font.Texture.Id;
+        if (id == _shapesFont || id == _builtInFont) return;
+        _shapesFont = id;
+        // raylib leaves a 3 x 3 white block in the bottom-right corner of every atlas it packs; its middle texel is
+        // white under bilinear filtering too, so shapes come out as with the plain white texture.
+        Rl.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
     }
 
     /// <summary>Writes the span as zero-terminated UTF-8 into the reused buffer (raylib reads C strings).</summary>
