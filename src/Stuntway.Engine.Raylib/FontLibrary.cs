@@ -146,7 +146,23 @@ public sealed class FontLibrary : IDisposable
             return false;
         }
         Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        FreeGlyphImages(font);
         return true;
+    }
+
+    /// <summary>
+    /// Frees the copy of every glyph's bitmap raylib keeps beside the atlas (about 5 MB for a level's sizes): text is
+    /// drawn from the atlas texture only, and unloading the font later frees the emptied images as nothing.
+    /// </summary>
+    private static unsafe void FreeGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var image = ref font.Glyphs[i].Image;
+            if (image.Data == null) continue;
+            Rl.UnloadImage(image);
+            image.Data = null;
+        }
     }
 
     private void EvictLeastRecentlyUsed()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Raylib_cs;
 using Stuntway.Engine.Core;
@@ -10,13 +11,30 @@ using Rl = Raylib_cs.Raylib;
 namespace Stuntway.Engine.Raylib;
 
 /// <summary>Draws the engine's UI canvases over the 3D view. Created after the window (fonts need the GL context).</summary>
-public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
+public sealed class RaylibUiRenderer : IDisposable, IUiVisitor, ITextMeasure
 {
     private const int EllipseSegments = 48;
+    private static readonly ConditionalWeakTable<UiElement, TextLayout>.CreateValueCallback NewLayout = _ => new TextLayout();
     private FontLibrary? _fonts;
     private readonly bool _ownsFonts;
-    private readonly List<(int Start, int Length)> _lines = new();
     private byte[] _utf8 = new byte[256];
+
+    // Each label keeps its lines while its text and size stay; a button also keeps its key cap's and the room its
+    // label needs beside the cap. Weak, so a label's layout goes with the label.
+    private readonly ConditionalWeakTable<UiElement, TextLayout> _labels = new();
+    private readonly ConditionalWeakTable<UiElement, TextLayout> _capRoom = new();
+    private readonly ConditionalWeakTable<UiElement, TextLayout> _caps = new();
+
+    // What shapes were drawn with before the UI, given back after it.
+    private Texture2D _shapesTexture;
+    private Rectangle _shapesSource;
+    private uint _shapesFont;
+    private uint _builtInFont;
+
+    // The font and size a layout being built is measured at.
+    private Font _measureFont;
+    private float _measureSize;
+    private float _measureSpacing;
 
     public RaylibUiRenderer() => _ownsFonts = true;
 
@@ -39,7 +57,18 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        runtime.Ui.VisitInDrawOrder(this, new Vector2(screenWidth, screenHeight));
+        _shapesTexture = Rl.GetShapesTexture();
+        _shapesSource = Rl.GetShapesTextureRectangle();
+        _shapesFont = 0;
+        _builtInFont = Rl.GetFontDefault().Texture.Id;
+        try
+        {
+            runtime.Ui.VisitInDrawOrder(this, new Vector2(screenWidth, screenHeight));
+        }
+        finally
+        {
+            Rl.SetShapesTexture(_shapesTexture, _shapesSource);
+        }
         Rlgl.DrawRenderBatchActive();
         Rl.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
@@ -56,7 +85,7 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
                 DrawImage(image, bounds, scale, alpha);
                 break;
             case UiText text:
-                DrawTextBlock(text.Text, bounds, text.FontSize * scale, text.Bold, Tint(text.Color, alpha), text.Alignment, text.Wrap, text.LineSpacing,
+                DrawTextBlock(_labels.GetValue(text, NewLayout), text.Text, bounds, text.FontSize * scale, text.Bold, Tint(text.Color, alpha), text.Alignment, text.Wrap, text.LineSpacing,
                     text.Shadow ? Tint(text.ShadowColor, alpha) : default, text.ShadowDistance * scale);
                 break;
             case UiButton button:
@@ -143,12 +172,12 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
         {
             var labelArea = b.Inset(8f * scale, 0f, 8f * scale, 0f);
             var labelScale = 1f;
-            if (showCap) (labelArea, labelScale) = ClearOfKeyCap(button, labelArea, KeyCapBounds(KeyLabels.For(button.Shortcut), b, scale), scale);
-            DrawTextBlock(button.Label, labelArea, button.LabelFontSize * scale * labelScale, button.LabelBold, Tint(button.LabelColor, alpha),
+            if (showCap) (labelArea, labelScale) = ClearOfKeyCap(button, labelArea, KeyCapBounds(button, KeyLabels.For(button.Shortcut), b, scale), scale);
+            DrawTextBlock(_labels.GetValue(button, NewLayout), button.Label, labelArea, button.LabelFontSize * scale * labelScale, button.LabelBold, Tint(button.LabelColor, alpha),
                 UiTextAlignment.Center, true, 1.1f, Tint(new EngineColor(0f, 0f, 0f, 0.3f), alpha), 1.5f * scale);
         }
 
-        if (showCap) DrawKeyCap(KeyLabels.For(button.Shortcut), b, scale, alpha);
+        if (showCap) DrawKeyCap(button, KeyLabels.For(button.Shortcut), b, scale, alpha);
     }
 
     /// <summary>The label's area and size factor that keep a one-line label clear of the key cap (see <see cref="KeyCapClearance"/>).</summary>
@@ -158,14 +187,14 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
         var font = Fonts.Get(pixelSize, button.LabelBold);
         var size = FontDrawSize(font, pixelSize);
         if (button.Label.Contains('\n')) return (area, 1f);
-        var width = Measure(font, button.Label, 0, button.Label.Length, size, Spacing(font, size));
+        var width = OneLineWidth(_capRoom.GetValue(button, NewLayout), font, button.LabelBold, button.Label, size, Spacing(font, size));
         return KeyCapClearance.Place(area, width, size, cap, 4f * scale);
     }
 
-    private UiBounds KeyCapBounds(string label, UiBounds button, float scale)
+    private UiBounds KeyCapBounds(UiButton owner, string label, UiBounds button, float scale)
     {
         var (size, font, drawSize, spacing) = KeyCapFont(button, scale);
-        var width = Measure(font, label, 0, label.Length, drawSize, spacing);
+        var width = OneLineWidth(_caps.GetValue(owner, NewLayout), font, true, label, drawSize, spacing);
         var margin = 5f * scale;
         return new UiBounds(button.Right - margin - width - size * 0.8f, button.Y + margin, width + size * 0.8f, size * 1.3f);
     }
@@ -178,10 +207,10 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
         return (size, font, drawSize, Spacing(font, drawSize));
     }
 
-    private void DrawKeyCap(string label, UiBounds button, float scale, float alpha)
+    private void DrawKeyCap(UiButton owner, string label, UiBounds button, float scale, float alpha)
     {
         var (size, font, drawSize, spacing) = KeyCapFont(button, scale);
-        var cap = KeyCapBounds(label, button, scale);
+        var cap = KeyCapBounds(owner, label, button, scale);
         FillRounded(cap, cap.Height * 0.3f, Tint(new EngineColor(0f, 0f, 0f, 0.4f), alpha));
         DrawLine(font, label, 0, label.Length, new Vector2(cap.X + size * 0.4f, cap.Y + (cap.Height - drawSize) * 0.5f), drawSize, spacing, Tint(new EngineColor(1f, 1f, 1f, 0.9f), alpha));
     }
@@ -368,16 +397,16 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
 
     // ------------------------------------------------------------------ text
 
-    private void DrawTextBlock(string text, UiBounds b, float pixelSize, bool bold, Color color, UiTextAlignment alignment, bool wrap, float lineSpacing, Color shadow, float shadowDistance)
+    private void DrawTextBlock(TextLayout layout, string text, UiBounds b, float pixelSize, bool bold, Color color, UiTextAlignment alignment, bool wrap, float lineSpacing, Color shadow, float shadowDistance)
     {
         if (text.Length == 0 || color.A == 0) return;
         var font = Fonts.Get(pixelSize, bold);
         var size = FontDrawSize(font, pixelSize);
         var spacing = Spacing(font, size);
-        BreakLines(font, text, size, spacing, wrap ? b.Width : float.PositiveInfinity);
+        Lay(layout, font, bold, text, size, spacing, wrap ? b.Width : float.PositiveInfinity);
 
         var lineHeight = size * lineSpacing;
-        var blockHeight = (_lines.Count - 1) * lineHeight + size;
+        var blockHeight = (layout.Count - 1) * lineHeight + size;
         var y = alignment switch
         {
             UiTextAlignment.TopLeft or UiTextAlignment.Top or UiTextAlignment.TopRight => b.Y,
@@ -391,11 +420,10 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
             _ => 0.5f,
         };
 
-        for (var i = 0; i < _lines.Count; i++, y += lineHeight)
+        for (var i = 0; i < layout.Count; i++, y += lineHeight)
         {
-            var (start, length) = _lines[i];
+            var (start, length, width) = layout[i];
             if (length == 0) continue;
-            var width = Measure(font, text, start, length, size, spacing);
             // Whole pixels keep glyphs rasterised at this exact size crisp.
             var at = new Vector2(MathF.Round(b.X + (b.Width - width) * horizontal), MathF.Round(y));
             if (shadow.A > 0) DrawLine(font, text, start, length, at + new Vector2(shadowDistance, shadowDistance), size, spacing, shadow);
@@ -403,62 +431,29 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
         }
     }
 
-    /// <summary>Fills <see cref="_lines"/> with the lines of <paramref name="text"/>: hard breaks at '\n', soft ones at spaces past <paramref name="maxWidth"/>.</summary>
-    private void BreakLines(Font font, string text, float size, float spacing, float maxWidth)
+    /// <summary>The width of <paramref name="text"/> as one line, from <paramref name="layout"/> while the text and size stay.</summary>
+    private float OneLineWidth(TextLayout layout, Font font, bool bold, string text, float size, float spacing)
     {
-        _lines.Clear();
-        var start = 0;
-        while (true)
-        {
-            var end = text.IndexOf('\n', start);
-            if (end < 0) end = text.Length;
-            var lineEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
-            BreakParagraph(font, text, start, lineEnd, size, spacing, maxWidth);
-            if (end >= text.Length) return;
-            start = end + 1;
-        }
+        Lay(layout, font, bold, text, size, spacing, float.PositiveInfinity);
+        return layout.Count == 1 ? layout[0].Width : Measure(font, text, 0, text.Length, size, spacing);
     }
 
-    private void BreakParagraph(Font font, string text, int start, int end, float size, float spacing, float maxWidth)
+    private void Lay(TextLayout layout, Font font, bool bold, string text, float size, float spacing, float maxWidth)
     {
-        if (float.IsPositiveInfinity(maxWidth) || Measure(font, text, start, end - start, size, spacing) <= maxWidth)
-        {
-            _lines.Add((start, end - start));
-            return;
-        }
-        var lineStart = start;
-        var lastFit = -1;
-        var i = start;
-        while (true)
-        {
-            var atEnd = i >= end;
-            if (atEnd || text[i] == ' ')
-            {
-                if (lastFit > lineStart && Measure(font, text, lineStart, i - lineStart, size, spacing) > maxWidth)
-                {
-                    // Break at the last space that fitted and measure this word again on the new line.
-                    _lines.Add((lineStart, lastFit - lineStart));
-                    lineStart = lastFit + 1;
-                    while (lineStart < end && text[lineStart] == ' ') lineStart++;
-                    lastFit = -1;
-                    continue;
-                }
-                if (atEnd)
-                {
-                    _lines.Add((lineStart, end - lineStart));
-                    return;
-                }
-                lastFit = i;
-            }
-            i++;
-        }
+        _measureFont = font;
+        _measureSize = size;
+        _measureSpacing = spacing;
+        // The texture and the face tell fonts apart: a texture number freed by an evicted font and given to one of
+        // the same face and size again measures the same.
+        layout.Update(text, (int)font.Texture.Id * 2 + (bold ? 1 : 0), size, spacing, maxWidth, this);
     }
+
+    float ITextMeasure.Measure(string text, int start, int length) => Measure(_measureFont, text, start, length, _measureSize, _measureSpacing);
 
     /// <summary>The size to draw at: a TrueType font at the size it was rasterised at, the built-in one at the size asked.</summary>
-    private static float FontDrawSize(Font font, float pixelSize) =>
-        font.Texture.Id == Rl.GetFontDefault().Texture.Id ? MathF.Max(1f, pixelSize) : font.BaseSize;
+    private float FontDrawSize(Font font, float pixelSize) => font.Texture.Id == _builtInFont ? MathF.Max(1f, pixelSize) : font.BaseSize;
 
-    private static float Spacing(Font font, float size) => font.Texture.Id == Rl.GetFontDefault().Texture.Id ? size / 10f : 0f;
+    private float Spacing(Font font, float size) => font.Texture.Id == _builtInFont ? size / 10f : 0f;
 
     private unsafe float Measure(Font font, string text, int start, int length, float size, float spacing)
     {
@@ -471,6 +466,21 @@ public sealed class RaylibUiRenderer : IDisposable, IUiVisitor
     {
         Encode(text, start, length);
         fixed (byte* p = _utf8) Rl.DrawTextEx(font, (sbyte*)p, at, size, spacing, color);
+        ShapesFrom(font);
+    }
+
+    /// <summary>
+    /// Makes the shapes that follow take their white from <paramref name="font"/>'s atlas, so a button's boxes and its
+    /// label share one texture and raylib draws them in one call instead of one per switch.
+    /// </summary>
+    private void ShapesFrom(Font font)
+    {
+        var id = font.Texture.Id;
+        if (id == _shapesFont || id == _builtInFont) return;
+        _shapesFont = id;
+        // raylib leaves a 3 x 3 white block in the bottom-right corner of every atlas it packs; its middle texel is
+        // white under bilinear filtering too, so shapes come out as with the plain white texture.
+        Rl.SetShapesTexture(font.Texture, new Rectangle(font.Texture.Width - 2, font.Texture.Height - 2, 1, 1));
     }
 
     /// <summary>Writes the span as zero-terminated UTF-8 into the reused buffer (raylib reads C strings).</summary>
