@@ -19,6 +19,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>
+    /// Triangles sent between flushes of the opaque meshes: enough that a flush's own cost is small beside them, few
+    /// enough that the raster threads get work early in the frame.
+    /// </summary>
+    private const int FlushTriangles = 5000;
+
     private readonly RaylibMeshCache _meshes = new();
     private readonly StaticBatches _static = new();
     private readonly LitProgram[] _programs;
@@ -96,7 +102,15 @@ public sealed unsafe class RaylibRenderer : IDisposable
         // Near to far, then the sky behind all of it, then what is see-through far to near: on a software renderer
         // the cost is in the pixels, and this way a pixel hidden by something in front is not shaded twice.
         Array.Sort(_opaque, 0, opaque, QueuedDraw.NearFirst);
-        for (var i = 0; i < opaque; i++) DrawQueued(ref _opaque[i]);
+        var sinceFlush = 0;
+        for (var i = 0; i < opaque; i++)
+        {
+            sinceFlush += DrawQueued(ref _opaque[i]);
+            // The raster threads start on the nearest meshes while the rest are still being sent.
+            if (sinceFlush < FlushTriangles) continue;
+            GlFlush.Now();
+            sinceFlush = 0;
+        }
         EndMeshes();
         DrawSky(settings, camera, aspect);
         if (transparent > 0)
@@ -110,6 +124,8 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         Rl.EndMode3D();
+        // The view is drawn while the UI is sent.
+        GlFlush.Now();
         _meshes.EndFrame();
     }
 
@@ -280,10 +296,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// binds and unbinds the program, a texture and the vertex array around every draw: on the software renderer
     /// each of those makes the driver check its whole state again.
     /// </summary>
-    private void DrawQueued(ref QueuedDraw draw)
+    /// <summary>Draws one queued mesh; returns the triangles sent (0 when it had nothing to draw).</summary>
+    private int DrawQueued(ref QueuedDraw draw)
     {
         var mesh = draw.Mesh;
         var material = draw.Material;
+        var sent = 0;
         if (_meshes.TryGet(mesh, out var entry))
         {
             var program = ProgramFor(draw.Center, draw.Radius, material.Unlit, out var lamps);
@@ -304,9 +322,11 @@ public sealed unsafe class RaylibRenderer : IDisposable
             else Rlgl.DrawVertexArray(0, gpu.VertexCount);
             if (flips) Rlgl.SetCullFace(CullBack);
             DrawnCount++;
+            sent = gpu.TriangleCount;
         }
         // The queue keeps no mesh alive past the frame.
         draw = default;
+        return sent;
     }
 
     /// <summary>Leaves the vertex array and the program, so raylib's own batch draws as it expects.</summary>
