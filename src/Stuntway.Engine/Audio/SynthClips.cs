@@ -17,6 +17,6 @@ public static class SynthClips
         Synth.FadeEdges(samples, sampleRate, 0.0005f, 0.004f);
         // Soft: well below full scale, so a click never stands out over the game.
         Synth.Normalize(samples, 0.45f);
-        return new AudioClip("Click", sampleRate, samples);
+        return AudioClip.Adopt("Click", sampleRate, samples);
     }
 }

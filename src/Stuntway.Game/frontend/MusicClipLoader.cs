@@ -4,23 +4,23 @@ using Stuntway.Game.Frontend.Audio;
 
 namespace Stuntway.Game.Frontend;
 
-/// <summary>Hands the music component its two loops as soon as they have been made, then rests.</summary>
+/// <summary>Hands the music component each of its two loops as soon as it has been made, then rests.</summary>
 public sealed class MusicClipLoader : Component
 {
     public BGMUSICScript? Music;
 
     protected override void Update()
     {
-        var clips = GameSoundList.MusicClips;
-        if (!clips.IsCompleted) return;
-        Enabled = false;
-        if (!clips.IsCompletedSuccessfully)
+        var menu = GameSoundList.MenuMusicClip;
+        var gamePlay = GameSoundList.GamePlayMusicClip;
+        if (Music != null)
         {
-            Log.Error($"The music could not be made, the game plays without it: {clips.Exception?.GetBaseException().Message}");
-            return;
+            if (menu.IsCompletedSuccessfully) Music.audioMainMenu = menu.Result;
+            if (gamePlay.IsCompletedSuccessfully) Music.audioGamePlay = gamePlay.Result;
         }
-        if (Music == null) return;
-        Music.audioMainMenu = clips.Result.Menu;
-        Music.audioGamePlay = clips.Result.GamePlay;
+        if (!menu.IsCompleted || !gamePlay.IsCompleted) return;
+        Enabled = false;
+        var failed = menu.Exception ?? gamePlay.Exception;
+        if (failed != null) Log.Error($"The music could not be made, the game plays without it: {failed.GetBaseException().Message}");
     }
 }

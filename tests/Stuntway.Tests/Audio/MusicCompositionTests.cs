@@ -139,6 +139,34 @@ public class MusicCompositionTests
         Assert.Equal(0f, track[loop.SampleAt(6)]);
     }
 
+    [Fact]
+    public void Each_part_is_played_on_silence_and_summed_into_the_mix_at_its_gain_and_the_clip_keeps_the_mix()
+    {
+        var loop = new MusicLoop(120f, 1, 8000);
+        var mix = loop.NewTrack();
+        var silentBefore = new List<bool>();
+
+        loop.AddPart(mix, 0.5f, part =>
+        {
+            silentBefore.Add(part.All(s => s == 0f));
+            part[0] = 1f;
+            part[100] = 0.5f;
+        });
+        loop.AddPart(mix, 0.25f, part =>
+        {
+            silentBefore.Add(part.All(s => s == 0f));
+            part[100] = 1f;
+            part[^1] = -1f;
+        });
+
+        Assert.Equal(new[] { true, true }, silentBefore);
+        Assert.Equal((0.5f, 0.5f, -0.25f), (mix[0], mix[100], mix[^1]));
+        Assert.Equal(0.5f + 0.5f - 0.25f, mix.Sum(), 6);
+        var clip = loop.Finish("song", mix, 0.8f);
+        Assert.True(clip.Samples == mix, "the clip copied the mix instead of keeping it");
+        Assert.Equal(0.8f, Synth.Peak(clip.Samples), 5);
+    }
+
     [Theory]
     [InlineData("X...x...o...x..")]
     [InlineData("X...x...o...x..?")]

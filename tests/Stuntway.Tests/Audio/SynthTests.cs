@@ -140,4 +140,19 @@ public class SynthTests
         Assert.Equal(new[] { 1f, -1f, 0f, 0.5f }, clip.Samples.ToArray());
         Assert.Equal(0.04f, clip.Length, 6);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clip_copies_its_samples_unless_it_is_handed_the_buffer(bool handedOver)
+    {
+        var samples = new[] { 2f, -3f, float.NaN, 0.5f };
+
+        var clip = handedOver ? AudioClip.Adopt("c", 100, samples) : new AudioClip("c", 100, samples);
+
+        Assert.Equal(new[] { 1f, -1f, 0f, 0.5f }, clip.Samples.ToArray());
+        // A song's loop is megabytes: handed over, the clip keeps that very buffer, cleaned in place.
+        Assert.Equal(handedOver, clip.Samples == samples);
+        Assert.Equal(handedOver ? new[] { 1f, -1f, 0f, 0.5f } : new[] { 2f, -3f, float.NaN, 0.5f }, samples);
+    }
 }

@@ -82,7 +82,7 @@ public static class CarSounds
         // The car starts the loop from its first sample: let that be a quiet zero crossing, not a click.
         Synth.StartAtZeroCrossing(samples, n);
         Synth.Normalize(samples, 0.6f);
-        return new AudioClip(Names.Sounds.Engine, sampleRate, samples);
+        return AudioClip.Adopt(Names.Sounds.Engine, sampleRate, samples);
     }
 
     /// <summary>
@@ -132,7 +132,7 @@ public static class CarSounds
         Synth.HighPass(samples, sampleRate, 25f, looped: true);
         Synth.StartAtZeroCrossing(samples, n);
         Synth.Normalize(samples, 0.7f);
-        return new AudioClip(Names.Sounds.Nitro, sampleRate, samples);
+        return AudioClip.Adopt(Names.Sounds.Nitro, sampleRate, samples);
     }
 
     private static float[] Noise(ref Oscillator noise, int count)

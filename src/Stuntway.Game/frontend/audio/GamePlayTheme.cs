@@ -71,74 +71,81 @@ public static class GamePlayTheme
     {
         var loop = new MusicLoop(BeatsPerMinute, Chords.Length, sampleRate);
         var chords = Array.ConvertAll(Chords, ChordSymbol.Parse);
+        var mix = loop.NewTrack();
 
-        var stabs = loop.NewTrack();
-        var pad = loop.NewTrack();
-        var bass = loop.NewTrack();
-        var lead = loop.NewTrack();
-        var arp = loop.NewTrack();
-        var drums = loop.NewTrack();
-        var stab = Instruments.Stab(sampleRate);
-        var warmPad = Instruments.WarmPad(sampleRate);
-        var sawBass = Instruments.SawBass(sampleRate);
-        var singer = Instruments.Lead(sampleRate);
-        var pluck = Instruments.Pluck(sampleRate);
-
-        for (var bar = 0; bar < chords.Length; bar++)
+        loop.AddPart(mix, 0.4f, stabs =>
         {
-            var chord = chords[bar];
-            var phrase = bar / 4;
-            var first = bar * MusicLoop.StepsPerBar;
-            foreach (var (step, steps, velocity) in StabRhythm)
-                foreach (var n in chord.Voicing(57))
-                    loop.Play(stabs, stab, new NoteEvent(first + step, steps, n, velocity), gate: 0.7f);
-            if (phrase is 2 or 3)
-                foreach (var n in chord.Voicing(64))
-                    loop.Play(pad, warmPad, new NoteEvent(first, MusicLoop.StepsPerBar, n));
-            if (phrase is 1 or 4)
+            var stab = Instruments.Stab(sampleRate);
+            for (var bar = 0; bar < chords.Length; bar++)
+                foreach (var (step, steps, velocity) in StabRhythm)
+                    foreach (var n in chords[bar].Voicing(57))
+                        loop.Play(stabs, stab, new NoteEvent(bar * MusicLoop.StepsPerBar + step, steps, n, velocity), gate: 0.7f);
+        });
+        loop.AddPart(mix, 0.18f, pad =>
+        {
+            var warmPad = Instruments.WarmPad(sampleRate);
+            for (var bar = 0; bar < chords.Length; bar++)
             {
-                var tones = chord.Voicing(69);
+                if (bar / 4 is not (2 or 3)) continue;
+                foreach (var n in chords[bar].Voicing(64))
+                    loop.Play(pad, warmPad, new NoteEvent(bar * MusicLoop.StepsPerBar, MusicLoop.StepsPerBar, n));
+            }
+        });
+        loop.AddPart(mix, 0.6f, lead =>
+        {
+            var singer = Instruments.Lead(sampleRate);
+            for (var bar = 0; bar < chords.Length; bar++)
+                foreach (var note in NoteLine.Parse(Melody[bar], bar * MusicLoop.StepsPerBar))
+                    loop.Play(lead, singer, note, gate: 0.9f);
+            // A dotted-eighth echo on the lead.
+            Synth.Echo(lead, sampleRate, (float)(3 * loop.SamplesPerStep / sampleRate), feedback: 0.3f, wet: 0.25f, toneCutoff: 4000f, looped: true);
+        });
+        loop.AddPart(mix, 0.7f, arp =>
+        {
+            var pluck = Instruments.Pluck(sampleRate);
+            for (var bar = 0; bar < chords.Length; bar++)
+            {
+                if (bar / 4 is not (1 or 4)) continue;
+                var tones = chords[bar].Voicing(69);
                 for (var step = 0; step < MusicLoop.StepsPerBar; step++)
                 {
                     var k = ArpOrder[step % ArpOrder.Length];
                     var n = k < tones.Length ? tones[k] : tones[0] + 12;
-                    loop.Play(arp, pluck, new NoteEvent(first + step, 1, n, step % 2 == 0 ? 0.8f : 0.55f), gate: 0.8f);
+                    loop.Play(arp, pluck, new NoteEvent(bar * MusicLoop.StepsPerBar + step, 1, n, step % 2 == 0 ? 0.8f : 0.55f), gate: 0.8f);
                 }
             }
-            var root = chord.RootFrom(33);
-            foreach (var (step, steps, degree) in phrase is 2 or 3 ? RollingBass : OctaveBass)
-                loop.Play(bass, sawBass, new NoteEvent(first + step, steps, chord.Tone(root, degree)), gate: 0.7f);
-            foreach (var note in NoteLine.Parse(Melody[bar], first))
-                loop.Play(lead, singer, note, gate: 0.9f);
-        }
-
-        var kick = Percussion.Kick(sampleRate, startHz: 160f, endHz: 50f, decaySeconds: 0.3f, click: 0.35f);
-        var snare = Percussion.Snare(sampleRate, toneHz: 190f, decaySeconds: 0.2f, snappy: 0.75f);
-        var hat = Percussion.HiHat(sampleRate, decaySeconds: 0.04f);
-        var openHat = Percussion.HiHat(sampleRate, decaySeconds: 0.25f, seed: 41);
-        var crash = Percussion.Cymbal(sampleRate, decaySeconds: 1.6f);
-        for (var bar = 0; bar < chords.Length; bar++)
-        {
-            var fill = bar % 4 == 3 && bar / 4 != 2;
-            loop.Drums(drums, kick, bar, fill ? KickFill : Kick, 1f);
-            loop.Drums(drums, snare, bar, fill ? SnareFill : Snare, 0.6f);
-            loop.Drums(drums, hat, bar, Hats, 0.22f);
-            loop.Drums(drums, openHat, bar, OpenHat, 0.2f);
-            if (bar % 4 == 0) loop.Hit(drums, crash, bar * MusicLoop.StepsPerBar, 0.2f);
-        }
-
-        // A dotted-eighth echo on the lead; the arpeggio gets a shorter one so it shimmers.
-        Synth.Echo(lead, sampleRate, (float)(3 * loop.SamplesPerStep / sampleRate), feedback: 0.3f, wet: 0.25f, toneCutoff: 4000f, looped: true);
-        Synth.Echo(arp, sampleRate, (float)(2 * loop.SamplesPerStep / sampleRate), feedback: 0.25f, wet: 0.3f, toneCutoff: 3000f, looped: true);
-
-        var mix = loop.NewTrack();
-        MusicLoop.Add(mix, stabs, 0.4f);
-        MusicLoop.Add(mix, pad, 0.18f);
-        MusicLoop.Add(mix, lead, 0.6f);
-        MusicLoop.Add(mix, arp, 0.7f);
+            // A shorter echo than the lead's, so the arpeggio shimmers.
+            Synth.Echo(arp, sampleRate, (float)(2 * loop.SamplesPerStep / sampleRate), feedback: 0.25f, wet: 0.3f, toneCutoff: 3000f, looped: true);
+        });
         Synth.Reverb(mix, sampleRate, decaySeconds: 1.2f, wet: 0.18f, looped: true);
-        MusicLoop.Add(mix, bass, 0.55f);
-        MusicLoop.Add(mix, drums, 0.8f);
+        loop.AddPart(mix, 0.55f, bass =>
+        {
+            var sawBass = Instruments.SawBass(sampleRate);
+            for (var bar = 0; bar < chords.Length; bar++)
+            {
+                var chord = chords[bar];
+                var root = chord.RootFrom(33);
+                foreach (var (step, steps, degree) in bar / 4 is (2 or 3) ? RollingBass : OctaveBass)
+                    loop.Play(bass, sawBass, new NoteEvent(bar * MusicLoop.StepsPerBar + step, steps, chord.Tone(root, degree)), gate: 0.7f);
+            }
+        });
+        loop.AddPart(mix, 0.8f, drums =>
+        {
+            var kick = Percussion.Kick(sampleRate, startHz: 160f, endHz: 50f, decaySeconds: 0.3f, click: 0.35f);
+            var snare = Percussion.Snare(sampleRate, toneHz: 190f, decaySeconds: 0.2f, snappy: 0.75f);
+            var hat = Percussion.HiHat(sampleRate, decaySeconds: 0.04f);
+            var openHat = Percussion.HiHat(sampleRate, decaySeconds: 0.25f, seed: 41);
+            var crash = Percussion.Cymbal(sampleRate, decaySeconds: 1.6f);
+            for (var bar = 0; bar < chords.Length; bar++)
+            {
+                var fill = bar % 4 == 3 && bar / 4 != 2;
+                loop.Drums(drums, kick, bar, fill ? KickFill : Kick, 1f);
+                loop.Drums(drums, snare, bar, fill ? SnareFill : Snare, 0.6f);
+                loop.Drums(drums, hat, bar, Hats, 0.22f);
+                loop.Drums(drums, openHat, bar, OpenHat, 0.2f);
+                if (bar % 4 == 0) loop.Hit(drums, crash, bar * MusicLoop.StepsPerBar, 0.2f);
+            }
+        });
         return loop.Finish(Names.Sounds.GamePlayMusic, mix, 0.8f);
     }
 }

@@ -109,6 +109,6 @@ public static class InterfaceSounds
         Synth.RemoveDcOffset(samples, sampleRate);
         Synth.FadeEdges(samples, sampleRate, 0.001f, 0.02f);
         Synth.Normalize(samples, peak);
-        return new AudioClip(name, sampleRate, samples);
+        return AudioClip.Adopt(name, sampleRate, samples);
     }
 }

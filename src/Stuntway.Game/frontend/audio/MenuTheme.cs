@@ -60,60 +60,64 @@ public static class MenuTheme
     {
         var loop = new MusicLoop(BeatsPerMinute, Chords.Length, sampleRate);
         var chords = Array.ConvertAll(Chords, ChordSymbol.Parse);
-
-        var keys = loop.NewTrack();
-        var pad = loop.NewTrack();
-        var bass = loop.NewTrack();
-        var tune = loop.NewTrack();
-        var drums = loop.NewTrack();
-        var piano = Instruments.SoftKeys(sampleRate);
-        var warmPad = Instruments.WarmPad(sampleRate);
-        var roundBass = Instruments.RoundBass(sampleRate);
-        var mallet = Instruments.Mallet(sampleRate);
-
-        for (var bar = 0; bar < chords.Length; bar++)
-        {
-            var chord = chords[bar];
-            var first = bar * MusicLoop.StepsPerBar;
-            // Chords sit between G3 and F#4, under the tune and clear of the bass.
-            foreach (var (step, steps, velocity) in KeysRhythm)
-                foreach (var n in chord.Voicing(55))
-                    loop.Play(keys, piano, new NoteEvent(first + step, steps, n, velocity), gate: 0.9f);
-            if (bar >= 8)
-                foreach (var n in chord.Voicing(62))
-                    loop.Play(pad, warmPad, new NoteEvent(first, MusicLoop.StepsPerBar, n));
-            var root = chord.RootFrom(38);
-            foreach (var (step, steps, degree) in bar % 4 == 3 ? BassWalk : BassLine)
-                loop.Play(bass, roundBass, new NoteEvent(first + step, steps, chord.Tone(root, degree)), gate: 0.85f);
-            foreach (var note in NoteLine.Parse(Melody[bar], first))
-                loop.Play(tune, mallet, note, gate: 0.92f);
-        }
-
-        var kick = Percussion.Kick(sampleRate, startHz: 120f, endHz: 50f, decaySeconds: 0.35f, click: 0.1f);
-        var snare = Percussion.Snare(sampleRate, toneHz: 230f, decaySeconds: 0.14f, snappy: 0.45f);
-        var shaker = Percussion.Shaker(sampleRate);
-        var cymbal = Percussion.Cymbal(sampleRate, decaySeconds: 2.2f);
-        for (var bar = 0; bar < chords.Length; bar++)
-        {
-            var turn = bar % 8 == 7;
-            loop.Drums(drums, kick, bar, turn ? KickTurn : Kick, 0.9f);
-            loop.Drums(drums, snare, bar, turn ? SnareFill : Snare, 0.42f);
-            loop.Drums(drums, shaker, bar, Shaker, 0.3f);
-        }
-        loop.Hit(drums, cymbal, 0, 0.12f);
-        loop.Hit(drums, cymbal, 8 * MusicLoop.StepsPerBar, 0.12f);
-
-        // A dotted-eighth echo (three steps) gives the tune its dreamy trail.
-        Synth.Echo(tune, sampleRate, (float)(3 * loop.SamplesPerStep / sampleRate), feedback: 0.35f, wet: 0.3f, toneCutoff: 3500f, looped: true);
-
         var mix = loop.NewTrack();
-        MusicLoop.Add(mix, keys, 0.32f);
-        MusicLoop.Add(mix, pad, 0.25f);
-        MusicLoop.Add(mix, bass, 0.55f);
-        MusicLoop.Add(mix, tune, 0.7f);
+
+        loop.AddPart(mix, 0.32f, keys =>
+        {
+            var piano = Instruments.SoftKeys(sampleRate);
+            for (var bar = 0; bar < chords.Length; bar++)
+            {
+                // Chords sit between G3 and F#4, under the tune and clear of the bass.
+                foreach (var (step, steps, velocity) in KeysRhythm)
+                    foreach (var n in chords[bar].Voicing(55))
+                        loop.Play(keys, piano, new NoteEvent(bar * MusicLoop.StepsPerBar + step, steps, n, velocity), gate: 0.9f);
+            }
+        });
+        loop.AddPart(mix, 0.25f, pad =>
+        {
+            var warmPad = Instruments.WarmPad(sampleRate);
+            for (var bar = 8; bar < chords.Length; bar++)
+                foreach (var n in chords[bar].Voicing(62))
+                    loop.Play(pad, warmPad, new NoteEvent(bar * MusicLoop.StepsPerBar, MusicLoop.StepsPerBar, n));
+        });
+        loop.AddPart(mix, 0.55f, bass =>
+        {
+            var roundBass = Instruments.RoundBass(sampleRate);
+            for (var bar = 0; bar < chords.Length; bar++)
+            {
+                var chord = chords[bar];
+                var root = chord.RootFrom(38);
+                foreach (var (step, steps, degree) in bar % 4 == 3 ? BassWalk : BassLine)
+                    loop.Play(bass, roundBass, new NoteEvent(bar * MusicLoop.StepsPerBar + step, steps, chord.Tone(root, degree)), gate: 0.85f);
+            }
+        });
+        loop.AddPart(mix, 0.7f, tune =>
+        {
+            var mallet = Instruments.Mallet(sampleRate);
+            for (var bar = 0; bar < chords.Length; bar++)
+                foreach (var note in NoteLine.Parse(Melody[bar], bar * MusicLoop.StepsPerBar))
+                    loop.Play(tune, mallet, note, gate: 0.92f);
+            // A dotted-eighth echo (three steps) gives the tune its dreamy trail.
+            Synth.Echo(tune, sampleRate, (float)(3 * loop.SamplesPerStep / sampleRate), feedback: 0.35f, wet: 0.3f, toneCutoff: 3500f, looped: true);
+        });
         // The tuned parts share one room; the drums stay dry and close.
         Synth.Reverb(mix, sampleRate, decaySeconds: 1.8f, wet: 0.25f, looped: true);
-        MusicLoop.Add(mix, drums, 1f);
+        loop.AddPart(mix, 1f, drums =>
+        {
+            var kick = Percussion.Kick(sampleRate, startHz: 120f, endHz: 50f, decaySeconds: 0.35f, click: 0.1f);
+            var snare = Percussion.Snare(sampleRate, toneHz: 230f, decaySeconds: 0.14f, snappy: 0.45f);
+            var shaker = Percussion.Shaker(sampleRate);
+            var cymbal = Percussion.Cymbal(sampleRate, decaySeconds: 2.2f);
+            for (var bar = 0; bar < chords.Length; bar++)
+            {
+                var turn = bar % 8 == 7;
+                loop.Drums(drums, kick, bar, turn ? KickTurn : Kick, 0.9f);
+                loop.Drums(drums, snare, bar, turn ? SnareFill : Snare, 0.42f);
+                loop.Drums(drums, shaker, bar, Shaker, 0.3f);
+            }
+            loop.Hit(drums, cymbal, 0, 0.12f);
+            loop.Hit(drums, cymbal, 8 * MusicLoop.StepsPerBar, 0.12f);
+        });
         return loop.Finish(Names.Sounds.MenuMusic, mix, 0.8f);
     }
 }

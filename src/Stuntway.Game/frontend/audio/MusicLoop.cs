@@ -7,10 +7,18 @@ namespace Stuntway.Game.Frontend.Audio;
 /// tracks that notes and drum hits are mixed into. Everything wraps round the end, so a note held over the
 /// last bar line rings on into the first and the loop has no seam.
 /// </summary>
+/// <remarks>
+/// A song is summed part by part (<see cref="AddPart"/>): each part is played into one spare track, added into the
+/// mix and cleared for the next, so however many parts a song has it holds two tracks of samples while it is made,
+/// not one for every part. The finished clip keeps the mix itself.
+/// </remarks>
 public sealed class MusicLoop
 {
     /// <summary>Steps in one bar: four beats of four sixteenths.</summary>
     public const int StepsPerBar = 16;
+
+    // The track every part is played into in turn; let go once the song is finished.
+    private float[]? _part;
 
     /// <param name="beatsPerMinute">Tempo in quarter notes a minute, above 0.</param>
     /// <param name="bars">Length in bars of four beats, 1 or more.</param>
@@ -91,17 +99,34 @@ public sealed class MusicLoop
     }
 
     /// <summary>
+    /// Plays one part of the song and adds it into <paramref name="mix"/> at <paramref name="gain"/>:
+    /// <paramref name="play"/> gets a silent track as long as the loop to play the part into (and to put its
+    /// effects on). The same track serves every part, so a part's instruments and notes are best made inside
+    /// <paramref name="play"/>, where they can be let go as soon as the part is done.
+    /// </summary>
+    public void AddPart(float[] mix, float gain, Action<float[]> play)
+    {
+        ArgumentNullException.ThrowIfNull(play);
+        var part = _part ??= NewTrack();
+        play(part);
+        Add(mix, part, gain);
+        Array.Clear(part);
+    }
+
+    /// <summary>
     /// Makes the finished clip from the summed tracks: the loop-aware removal of rumble below 25 Hz, a start
     /// moved by at most 5 ms to a zero crossing so the first play does not click, then a level that peaks at
-    /// <paramref name="peak"/> (0..1), leaving the mixer headroom.
+    /// <paramref name="peak"/> (0..1), leaving the mixer headroom. The clip keeps <paramref name="mix"/> itself:
+    /// write to it no more.
     /// </summary>
     public AudioClip Finish(string name, float[] mix, float peak)
     {
         if (mix.Length != Length) throw new ArgumentException($"The mix has {mix.Length} samples; the loop has {Length}.", nameof(mix));
+        _part = null;
         Synth.HighPass(mix, SampleRate, 25f, looped: true);
         Synth.StartAtZeroCrossing(mix, SampleRate / 200);
         Synth.Normalize(mix, peak);
-        return new AudioClip(name, SampleRate, mix);
+        return AudioClip.Adopt(name, SampleRate, mix);
     }
 
     /// <summary>Adds <paramref name="track"/> times <paramref name="gain"/> into <paramref name="mix"/>.</summary>
