@@ -20,6 +20,9 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
     /// <summary>The frame rate the game's per-frame rules are written for.</summary>
     public const int FramesPerSecond = 60;
 
+    /// <summary>The share of the frame period above which a capped frame counts as tight and is drawn in parts.</summary>
+    private const double TightFrame = 0.6;
+
     private readonly DesktopHostOptions _options;
     private readonly IAudioOutput? _audio;
     private readonly RaylibUiRenderer _ui;
@@ -193,6 +196,7 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
             _screenshotDue = true;
             _screenshotPath = _options.ScreenshotPath;
         }
+        var began = Stopwatch.GetTimestamp();
         Rl.BeginDrawing();
         try
         {
@@ -202,6 +206,9 @@ public sealed class DesktopHost : IDisposable, IScreenshotWriter
         {
             Rl.EndDrawing();
         }
+        // Uncapped, a frame is as short as it can be made; held to the cap, a frame with time to spare is drawn in
+        // one part and saves the CPU that splitting it would cost.
+        Renderer.FlushInParts = _pacer == null || Stopwatch.GetElapsedTime(began).TotalSeconds > TightFrame * _pacer.Period;
         if (_collector != null)
         {
             if (!ReferenceEquals(_scene, Runtime.Scenes.Active))

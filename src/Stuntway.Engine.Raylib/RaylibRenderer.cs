@@ -66,6 +66,12 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _skyStarsLoc = Rl.GetShaderLocation(_sky, "starBrightness");
     }
 
+    /// <summary>
+    /// Whether the view is handed to the driver in parts as it is sent, so a software renderer's raster threads start
+    /// early: a frame takes less time, but every part wakes all the threads, which costs CPU time. Default on.
+    /// </summary>
+    public bool FlushInParts { get; set; } = true;
+
     /// <summary>Draws in the last frame (after culling): one per loose mesh renderer, one per merged static mesh.</summary>
     public int DrawnCount { get; private set; }
 
@@ -107,7 +113,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         {
             sinceFlush += DrawQueued(ref _opaque[i]);
             // The raster threads start on the nearest meshes while the rest are still being sent.
-            if (sinceFlush < FlushTriangles) continue;
+            if (!FlushInParts || sinceFlush < FlushTriangles) continue;
             GlFlush.Now();
             sinceFlush = 0;
         }
@@ -125,7 +131,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
         Rl.EndMode3D();
         // The view is drawn while the UI is sent.
-        GlFlush.Now();
+        if (FlushInParts) GlFlush.Now();
         _meshes.EndFrame();
     }
 
