@@ -111,20 +111,23 @@ public sealed class DesktopHostWindowTests : IClassFixture<FixtureShot>, IDispos
         Assert.True(Looks(At(WindowFixtureScene.PlayButtonEdge), UiPalette.Primary), $"the button is missing: {At(WindowFixtureScene.PlayButtonEdge)}");
     }
 
+    /// <summary>The fixture scene in an uncapped window that saves its fourth frame to <paramref name="path"/>.</summary>
+    private static DesktopHost FixtureHost(string path) => new(new DesktopHostOptions
+    {
+        Width = FixtureShot.Width,
+        Height = FixtureShot.Height,
+        Audio = false,
+        UncappedFrameRate = true,
+        RegisterScenes = WindowFixtureScene.Register,
+        ScreenshotPath = path,
+        ScreenshotFrame = 4,
+    });
+
     [WindowFact]
     public void An_edited_mesh_is_drawn_with_its_new_shape()
     {
         var path = Path.Combine(_folder, "edited.png");
-        using var host = new DesktopHost(new DesktopHostOptions
-        {
-            Width = FixtureShot.Width,
-            Height = FixtureShot.Height,
-            Audio = false,
-            UncappedFrameRate = true,
-            RegisterScenes = WindowFixtureScene.Register,
-            ScreenshotPath = path,
-            ScreenshotFrame = 4,
-        });
+        using var host = FixtureHost(path);
         host.Step();
         host.Step();
         // The box keeps its vertex count (buffers updated in place); the sphere becomes a box (uploaded anew).
@@ -150,16 +153,7 @@ public sealed class DesktopHostWindowTests : IClassFixture<FixtureShot>, IDispos
     public void Static_renderers_drawn_merged_show_a_move_a_hide_and_a_recolour_the_frame_they_happen()
     {
         var path = Path.Combine(_folder, "static.png");
-        using var host = new DesktopHost(new DesktopHostOptions
-        {
-            Width = FixtureShot.Width,
-            Height = FixtureShot.Height,
-            Audio = false,
-            UncappedFrameRate = true,
-            RegisterScenes = WindowFixtureScene.Register,
-            ScreenshotPath = path,
-            ScreenshotFrame = 4,
-        });
+        using var host = FixtureHost(path);
         host.LoadFirstScene();
         MeshRenderer Renderer(string name) => host.Runtime.Find(name)!.GetComponent<MeshRenderer>()!;
         // The wedge stays as it is: it is still drawn merged, where it stands.
