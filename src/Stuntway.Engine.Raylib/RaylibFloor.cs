@@ -72,9 +72,7 @@ public sealed unsafe class RaylibFloor : IDisposable
             if (mesh == null || material == null || mesh.TriangleCount == 0) continue;
             var world = renderer.SceneObject.LocalToWorld;
             var center = Vector3.Transform(mesh.BoundsCenter, world);
-            var scale = MathF.Sqrt(MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
-                MathF.Max(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23, world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33)));
-            if (!frustum.Intersects(center, mesh.BoundsRadius * scale)) continue;
+            if (!frustum.Intersects(center, mesh.BoundsRadius * StaticBatches.MaxScale(world))) continue;
             if (material.IsTransparent && material.Color.A <= 0.001f) continue;
             _draws.Add((Upload(mesh), RaylibConvert.Model(world), RaylibConvert.Color(material.Color), material.IsTransparent));
         }
