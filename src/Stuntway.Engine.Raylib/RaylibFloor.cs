@@ -151,6 +151,10 @@ public sealed unsafe class RaylibFloor : IDisposable
         Rl.DrawMesh(mesh, _material, model);
     }
 
+    /// <summary>
+    /// Its own copy rather than the renderer's: raylib's DrawMesh draws indexed only while the mesh keeps its index
+    /// array on the CPU side, which the renderer's cache frees after upload.
+    /// </summary>
     private static RlMesh Upload(EngineMesh mesh)
     {
         // 16-bit indices, as raylib takes them; a bigger mesh goes up as a plain triangle list.
