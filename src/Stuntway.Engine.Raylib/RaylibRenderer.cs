@@ -300,9 +300,9 @@ public sealed unsafe class RaylibRenderer : IDisposable
     /// <summary>
     /// Draws one queued mesh with the program its lamps need. Done here rather than by raylib's mesh drawing, which
     /// binds and unbinds the program, a texture and the vertex array around every draw: on the software renderer
-    /// each of those makes the driver check its whole state again.
+    /// each of those makes the driver check its whole state again. Returns the triangles sent (0 when it had nothing
+    /// to draw).
     /// </summary>
-    /// <summary>Draws one queued mesh; returns the triangles sent (0 when it had nothing to draw).</summary>
     private int DrawQueued(ref QueuedDraw draw)
     {
         var mesh = draw.Mesh;
